@@ -1,0 +1,105 @@
+namespace FanArena.Engine;
+
+/// <summary>
+/// Base of everything that lives in a scene (game objects and components).
+/// A destroyed object compares equal to null from the moment Destroy is called,
+/// so game code can keep writing <c>if (target != null)</c> after the target died.
+/// Use <see cref="IsAlive"/> where a plain reference test is wanted.
+/// </summary>
+public abstract class EngineObject
+{
+    internal bool destroyed;
+
+    public string name = "";
+
+    /// <summary>True until Destroy is called on this object (or on the object carrying it).</summary>
+    public bool IsAlive => !destroyed;
+
+    public static bool Alive(EngineObject o) => o is not null && !o.destroyed;
+
+    public static bool operator ==(EngineObject a, EngineObject b)
+    {
+        bool aNull = a is null || a.destroyed;
+        bool bNull = b is null || b.destroyed;
+        if (aNull || bNull) return aNull && bNull;
+        return ReferenceEquals(a, b);
+    }
+
+    public static bool operator !=(EngineObject a, EngineObject b) => !(a == b);
+
+    public static implicit operator bool(EngineObject o) => Alive(o);
+
+    public override bool Equals(object obj) => obj is EngineObject e ? this == e : obj is null && destroyed;
+    public override int GetHashCode() => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this);
+    public override string ToString() => name;
+
+    /// <summary>Destroys a game object (with its children) or a single component. Takes effect at once for
+    /// every test; the teardown callbacks run at the end of the frame.</summary>
+    public static void Destroy(EngineObject obj)
+    {
+        if (!Alive(obj)) return;
+        switch (obj)
+        {
+            case GameObject go: go.MarkDestroyed(); break;
+            case Component c: c.MarkDestroyed(); break;
+        }
+    }
+
+    /// <summary>Destroys after <paramref name="delay"/> seconds of scaled time.</summary>
+    public static void Destroy(EngineObject obj, float delay)
+    {
+        if (!Alive(obj)) return;
+        if (delay <= 0f) { Destroy(obj); return; }
+        Runtime.Scheduler.Schedule(null, delay, 0f, false, () => Destroy(obj));
+    }
+
+    public static T Instantiate<T>(T original) where T : EngineObject => Instantiate(original, null, false, default, false);
+    public static T Instantiate<T>(T original, Transform parent) where T : EngineObject => Instantiate(original, parent, false, default, false);
+    public static T Instantiate<T>(T original, System.Numerics.Vector2 position, Transform parent = null) where T : EngineObject
+        => Instantiate(original, parent, true, position, false);
+
+    static T Instantiate<T>(T original, Transform parent, bool placed, System.Numerics.Vector2 position, bool _) where T : EngineObject
+    {
+        if (!Alive(original)) throw new ArgumentException("cannot instantiate a destroyed or missing object");
+        GameObject source = original switch
+        {
+            GameObject g => g,
+            Component c => c.gameObject,
+            _ => throw new ArgumentException("not instantiable: " + original.GetType().Name)
+        };
+        var copy = ObjectCloner.Clone(source, parent, placed, position);
+        if (original is GameObject) return (T)(EngineObject)copy;
+        int index = source.components.IndexOf((Component)(EngineObject)original);
+        return (T)(EngineObject)copy.components[index];
+    }
+
+    /// <summary>The first live, active component of type T in the loaded scenes.</summary>
+    public static T FindObjectOfType<T>() where T : class
+    {
+        foreach (var scene in SceneManager.LoadedScenes)
+            foreach (var root in scene.roots)
+            {
+                if (!root.activeInHierarchy) continue;
+                var found = root.GetComponentInChildren<T>();
+                if (found != null) return found;
+            }
+        return null;
+    }
+
+    public static List<T> FindObjectsOfType<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var scene in SceneManager.LoadedScenes)
+            foreach (var root in scene.roots)
+                if (root.activeInHierarchy) root.GetComponentsInChildren(list);
+        return list;
+    }
+
+    public static void DontDestroyOnLoad(EngineObject obj)
+    {
+        var go = obj as GameObject ?? (obj as Component)?.gameObject;
+        if (!Alive(go)) return;
+        var root = go.transform.root.gameObject;
+        SceneManager.MoveToPersistent(root);
+    }
+}

@@ -1,0 +1,141 @@
+using System.Collections;
+using System.Numerics;
+using System.Reflection;
+
+namespace FanArena.Engine;
+
+/// <summary>
+/// Copies a game object hierarchy the way templates are instantiated: every component's fields are copied,
+/// references to objects and components inside the copied hierarchy are pointed at their copies, and
+/// collections are copied (not shared). Other reference fields (data records, textures, clips) are shared.
+/// Delegates are not copied: callbacks are wiring that code sets up in Awake/Start.
+/// Fields marked <see cref="NonCopiedAttribute"/> start at their default on the copy.
+/// </summary>
+internal static class ObjectCloner
+{
+    static readonly Dictionary<Type, FieldInfo[]> fieldCache = new();
+    static readonly FieldInfo enabledField = typeof(Behaviour).GetField("enabledFlag", BindingFlags.Instance | BindingFlags.NonPublic)!;
+
+    public static GameObject Clone(GameObject source, Transform parent, bool placed, Vector2 worldPosition)
+    {
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var pairs = new List<(Component src, Component dst)>();
+        var root = CopyTree(source, map, pairs);
+
+        foreach (var (src, dst) in pairs) CopyFields(src, dst, map);
+
+        // Attach to the scene (inactive for the moment), place, then wake the components top-down.
+        var scene = parent != null ? parent.gameObject.sceneRef : SceneManager.ActiveScene;
+        root.SetSceneRecursive(scene);
+        if (parent != null)
+        {
+            root.transform.parentTransform = parent;
+            parent.children.Add(root.transform);
+        }
+        else scene?.roots.Add(root);
+        if (placed) root.transform.position = worldPosition;
+
+        foreach (var (_, dst) in pairs)
+        {
+            try { dst.OnCloned(); } catch (Exception e) { Debug.LogException(e); }
+        }
+        root.RefreshActive();
+        return root;
+    }
+
+    static GameObject CopyTree(GameObject src, Dictionary<object, object> map, List<(Component, Component)> pairs)
+    {
+        var dst = GameObject.CreateDetached(src.name);
+        dst.tag = src.tag;
+        dst.layer = src.layer;
+        dst.activeSelfFlag = src.activeSelfFlag;
+        var st = src.transform; var dt = dst.transform;
+        dt.localPos = st.localPos; dt.localRot = st.localRot; dt.localScl = st.localScl; dt.z = st.z;
+        map[src] = dst;
+        map[st] = dt;
+
+        foreach (var c in src.components)
+        {
+            if (c.destroyed) continue;
+            var copy = (Component)Activator.CreateInstance(c.GetType(), true)!;
+            copy.gameObject = dst;
+            copy.name = c.name;
+            dst.components.Add(copy);
+            map[c] = copy;
+            pairs.Add((c, copy));
+        }
+        foreach (var child in st.children)
+        {
+            if (child.gameObject.destroyed) continue;
+            var cc = CopyTree(child.gameObject, map, pairs);
+            cc.transform.parentTransform = dt;
+            dt.children.Add(cc.transform);
+        }
+        return dst;
+    }
+
+    static void CopyFields(Component src, Component dst, Dictionary<object, object> map)
+    {
+        foreach (var f in Fields(src.GetType()))
+            f.SetValue(dst, Remap(f.GetValue(src), map));
+        if (src is Behaviour) enabledField.SetValue(dst, enabledField.GetValue(src));
+        dst.OnAttached();
+    }
+
+    static object Remap(object v, Dictionary<object, object> map)
+    {
+        if (v == null) return null;
+        if (map.TryGetValue(v, out var mapped)) return mapped;
+        var type = v.GetType();
+        switch (v)
+        {
+            case string: return v;
+            case Delegate: return null;
+            case Array arr:
+            {
+                var et = type.GetElementType()!;
+                if (et.IsValueType) return arr.Clone();
+                var copy = Array.CreateInstance(et, arr.Length);
+                for (int i = 0; i < arr.Length; i++) copy.SetValue(Remap(arr.GetValue(i), map), i);
+                return copy;
+            }
+        }
+        if (type.IsGenericType && type.Namespace == "System.Collections.Generic")
+        {
+            var def = type.GetGenericTypeDefinition();
+            if (def == typeof(List<>))
+            {
+                var list = (IList)v;
+                var copy = (IList)Activator.CreateInstance(type, list.Count)!;
+                foreach (var item in list) copy.Add(Remap(item, map));
+                return copy;
+            }
+            // Dictionaries, sets and queues: a shallow copy so the two objects never share one.
+            foreach (var ctor in type.GetConstructors())
+            {
+                var ps = ctor.GetParameters();
+                if (ps.Length == 1 && ps[0].ParameterType.IsAssignableFrom(type)) return ctor.Invoke(new[] { v });
+            }
+        }
+        return v;
+    }
+
+    static FieldInfo[] Fields(Type t)
+    {
+        lock (fieldCache)
+        {
+            if (fieldCache.TryGetValue(t, out var arr)) return arr;
+            var fields = new List<FieldInfo>();
+            for (var ty = t; ty != null && ty != typeof(Behaviour) && ty != typeof(Component); ty = ty.BaseType)
+                foreach (var f in ty.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                    if (!f.IsDefined(typeof(NonCopiedAttribute), true)) fields.Add(f);
+            arr = fields.ToArray();
+            fieldCache[t] = arr;
+            return arr;
+        }
+    }
+}
+
+/// <summary>A field that a copy of the object must not take over (runtime state, caches, engine handles).</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class NonCopiedAttribute : Attribute { }

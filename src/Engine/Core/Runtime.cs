@@ -1,0 +1,225 @@
+namespace FanArena.Engine;
+
+/// <summary>
+/// The frame loop. One <see cref="Tick"/> is one frame:
+/// <list type="number">
+/// <item>time advances (scaled by <see cref="Time.timeScale"/>, capped at <see cref="Time.maximumDeltaTime"/>);</item>
+/// <item>pending Start calls run;</item>
+/// <item>fixed steps while the accumulator holds one: systems' BeforeFixedStep, scripts' FixedUpdate,
+///   systems' FixedStep (physics step and contact callbacks), routines waiting for the fixed step;</item>
+/// <item>systems' BeforeUpdate (input), pending Start calls, scripts' Update;</item>
+/// <item>scheduled calls, then routines;</item>
+/// <item>systems' AfterUpdate (tweens), scripts' LateUpdate, end-of-frame routines, systems' EndOfFrame;</item>
+/// <item>destroyed objects are torn down (OnDestroy), then a requested scene load happens.</item>
+/// </list>
+/// Objects created during the frame get Awake at once; they join the update lists at the next boundary.
+/// </summary>
+public static class Runtime
+{
+    public static readonly Scheduler Scheduler = new();
+    public static readonly CoroutineRunner Coroutines = new();
+
+    static readonly List<Behaviour> updates = new(), lateUpdates = new(), fixedUpdates = new();
+    static readonly List<Behaviour> startQueue = new();
+    static readonly List<EngineObject> teardown = new();
+    static readonly List<IFrameSystem> systems = new();
+    static bool listsDirty;
+    static float fixedAccumulator;
+
+    /// <summary>True while <see cref="Tick"/> is running.</summary>
+    public static bool InFrame { get; private set; }
+
+    /// <summary>Maximum fixed steps in one frame (drops time beyond it instead of spiralling).</summary>
+    public static int MaxFixedStepsPerFrame = 8;
+
+    /// <summary>Milliseconds spent in the last frame's fixed steps (physics included), for the benchmarks.</summary>
+    public static double LastFixedMs { get; private set; }
+
+    public static void AddSystem(IFrameSystem system)
+    {
+        if (systems.Contains(system)) return;
+        systems.Add(system);
+        systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    public static T GetSystem<T>() where T : class, IFrameSystem
+    {
+        foreach (var s in systems) if (s is T t) return t;
+        return null;
+    }
+
+    /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> real time.</summary>
+    public static void Tick(float realDeltaSeconds)
+    {
+        InFrame = true;
+        try
+        {
+            realDeltaSeconds = MathF.Max(0f, realDeltaSeconds);
+            Time.frameCount++;
+            Time.unscaledDeltaTime = realDeltaSeconds;
+            Time.unscaledTime += realDeltaSeconds;
+            Time.deltaTime = MathF.Min(realDeltaSeconds, Time.maximumDeltaTime) * Time.timeScale;
+            Time.time += Time.deltaTime;
+
+            RunStarts();
+            FixedSteps();
+
+            foreach (var s in systems) s.BeforeUpdate();
+            RunStarts();
+            RunList(updates, 0);
+            Scheduler.Run();
+            Coroutines.Run(0);
+            foreach (var s in systems) s.AfterUpdate();
+            RunList(lateUpdates, 1);
+            Coroutines.Run(2);
+            foreach (var s in systems) s.EndOfFrame();
+        }
+        finally
+        {
+            InFrame = false;
+        }
+        FlushTeardown();
+        Compact();
+        SceneManager.ApplyPendingLoad();
+        FlushTeardown();
+    }
+
+    /// <summary>Runs frames of a fixed length until <paramref name="seconds"/> of real time passed (tests, tools).</summary>
+    public static void Advance(float seconds, float frame = 1f / 60f)
+    {
+        int frames = (int)MathF.Round(seconds / frame);
+        for (int i = 0; i < frames; i++) Tick(frame);
+    }
+
+    static void FixedSteps()
+    {
+        var sw = System.Diagnostics.Stopwatch.StartNew();
+        fixedAccumulator += Time.deltaTime;
+        float step = Time.fixedDeltaTime;
+        if (step <= 0f) { fixedAccumulator = 0f; return; }
+        int n = 0;
+        float frameEnd = Time.time;
+        float frameStart = frameEnd - Time.deltaTime;
+        while (fixedAccumulator >= step - 1e-6f)
+        {
+            if (n >= MaxFixedStepsPerFrame) { fixedAccumulator = 0f; break; }
+            fixedAccumulator -= step;
+            n++;
+            Time.inFixedTimeStep = true;
+            Time.fixedTime = frameStart + n * step;
+            foreach (var s in systems) s.BeforeFixedStep(step);
+            RunList(fixedUpdates, 2);
+            foreach (var s in systems) s.FixedStep(step);
+            Coroutines.Run(1);
+            Time.inFixedTimeStep = false;
+        }
+        LastFixedMs = sw.Elapsed.TotalMilliseconds;
+    }
+
+    static void RunStarts()
+    {
+        if (startQueue.Count == 0) return;
+        // Start may create objects that queue more starts; they run at the next boundary.
+        var batch = startQueue.ToArray();
+        startQueue.Clear();
+        foreach (var b in batch)
+        {
+            b.queuedForStart = false;
+            // Disabled before its Start: it is queued again on its next enable.
+            if (b.destroyed || b.started || !b.isActiveAndEnabled) continue;
+            b.started = true;
+            Guard(b.CallStartBody, b);
+            if (!b.destroyed && b.enabledCalled) AddToLists(b);
+        }
+    }
+
+    static void RunList(List<Behaviour> list, int which)
+    {
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = list[i];
+            if (b is null || b.destroyed || !b.enabledCalled) continue;
+            try
+            {
+                switch (which)
+                {
+                    case 0: b.CallUpdate(); break;
+                    case 1: b.CallLateUpdate(); break;
+                    default: b.CallFixedUpdate(); break;
+                }
+            }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+    }
+
+    internal static void Register(Behaviour b)
+    {
+        if (!b.started)
+        {
+            if (!b.queuedForStart) { b.queuedForStart = true; startQueue.Add(b); }
+            return;
+        }
+        AddToLists(b);
+    }
+
+    static void AddToLists(Behaviour b)
+    {
+        var h = b.hooks;
+        if (h.update && !updates.Contains(b)) updates.Add(b);
+        if (h.lateUpdate && !lateUpdates.Contains(b)) lateUpdates.Add(b);
+        if (h.fixedUpdate && !fixedUpdates.Contains(b)) fixedUpdates.Add(b);
+    }
+
+    internal static void Unregister(Behaviour b) => listsDirty = true;
+
+    static void Compact()
+    {
+        if (!listsDirty) return;
+        listsDirty = false;
+        updates.RemoveAll(Gone);
+        lateUpdates.RemoveAll(Gone);
+        fixedUpdates.RemoveAll(Gone);
+    }
+
+    static bool Gone(Behaviour b) => b.destroyed || !b.enabledCalled;
+
+    internal static void QueueTeardown(EngineObject o) => teardown.Add(o);
+
+    internal static void FlushTeardown()
+    {
+        while (teardown.Count > 0)
+        {
+            var batch = teardown.ToArray();
+            teardown.Clear();
+            foreach (var o in batch)
+            {
+                switch (o)
+                {
+                    case Component c: c.Teardown(); break;
+                    case GameObject g: g.Detach(); break;
+                }
+            }
+        }
+        Compact();
+    }
+
+    /// <summary>Runs a callback, logging instead of throwing, like every engine callback.</summary>
+    internal static void Guard(Action a, EngineObject context)
+    {
+        try { a(); }
+        catch (Exception e) { Debug.LogException(e); }
+    }
+
+    /// <summary>Returns the whole engine to its start state: no scenes, no objects, time zero, systems reset.</summary>
+    public static void Reset()
+    {
+        SceneManager.Reset();
+        Scheduler.Clear();
+        Coroutines.Clear();
+        updates.Clear(); lateUpdates.Clear(); fixedUpdates.Clear(); startQueue.Clear(); teardown.Clear();
+        fixedAccumulator = 0f;
+        Time.Reset();
+        foreach (var s in systems) s.Reset();
+    }
+}

@@ -1,0 +1,59 @@
+namespace FanArena.Engine;
+
+/// <summary>
+/// Calls run after N seconds (scaled by default, or real), once or repeating.
+/// Due calls run after Update each frame, in due order. A call owned by a component stops when it is destroyed.
+/// </summary>
+public sealed class Scheduler
+{
+    readonly List<ScheduledCall> calls = new();
+    readonly List<ScheduledCall> due = new();
+
+    public int Count => calls.Count;
+
+    public ScheduledCall Schedule(Behaviour owner, float delay, float rate, bool realtime, Action action)
+    {
+        var call = new ScheduledCall
+        {
+            owner = owner, action = action, rate = rate, realtime = realtime,
+            due = (realtime ? Time.unscaledTime : Time.time) + MathF.Max(0f, delay),
+        };
+        calls.Add(call);
+        return call;
+    }
+
+    /// <summary>A call not tied to any component (survives scene loads).</summary>
+    public ScheduledCall After(float seconds, Action action, bool realtime = false) => Schedule(null, seconds, 0f, realtime, action);
+
+    public void CancelAll(Behaviour owner)
+    {
+        foreach (var c in calls) if (c.owner == (object)owner) c.cancelled = true;
+    }
+
+    internal void Run()
+    {
+        if (calls.Count == 0) return;
+        float now = Time.time, realNow = Time.unscaledTime;
+        due.Clear();
+        foreach (var c in calls)
+            if (!c.cancelled && c.due <= (c.realtime ? realNow : now)) due.Add(c);
+        due.Sort((a, b) => a.due.CompareTo(b.due));
+        foreach (var c in due)
+        {
+            if (c.cancelled) continue;
+            if (c.owner is not null && c.owner.destroyed) { c.cancelled = true; continue; }
+            if (c.rate > 0f)
+            {
+                // A repeating call catches up at most once per frame; it never runs twice in one frame.
+                float current = c.realtime ? realNow : now;
+                c.due += c.rate;
+                if (c.due <= current) c.due = current + c.rate;
+            }
+            else c.cancelled = true;
+            Runtime.Guard(c.action, c.owner);
+        }
+        calls.RemoveAll(c => c.cancelled);
+    }
+
+    internal void Clear() => calls.Clear();
+}
