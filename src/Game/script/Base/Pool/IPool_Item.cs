@@ -1,0 +1,23 @@
+using FanArena.Engine;
+
+namespace FanArena;
+
+/// <summary>
+/// Base of every pooled object (effects, damage numbers, bullets, ground spikes, slowing nodes, positional sounds).
+/// A pooled item is either handed out (active, under the caller's parent) or waiting (inactive, under its
+/// pool's holder). <see cref="Inite"/> marks the move out of the pool, <see cref="Return_Pool"/> the move back.
+/// </summary>
+public class IPool_Item : Behaviour
+{
+    /// <summary>Re-initialise; called every time the item is handed out by a pool.</summary>
+    public virtual void Inite() { }
+
+    /// <summary>Positional sound emitters.</summary>
+    public virtual void Inite_Audio(AudioClip clip, float volume) { }
+
+    /// <summary>Damage numbers.</summary>
+    public virtual void inite_Text(float damage) { }
+
+    /// <summary>Gives the item back to its pool. Overrides call the base in the end.</summary>
+    public virtual void Return_Pool() => PoolManager.instatnce.PushObj(this);
+}
