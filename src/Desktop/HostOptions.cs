@@ -1,0 +1,120 @@
+using System.Globalization;
+
+namespace FanArena.Desktop;
+
+/// <summary>
+/// The command line of the desktop host. <see cref="Parse"/> never throws: a bad line comes back with
+/// <see cref="Error"/> set, and the caller prints it with the usage text.
+/// New options go into <see cref="Parse"/>'s switch and into <see cref="Usage"/>.
+/// </summary>
+public sealed class HostOptions
+{
+    /// <summary>Frames rendered before the screenshot when only --screenshot is given.</summary>
+    public const int DefaultScreenshotFrames = 60;
+
+    /// <summary>First bare word on the line (a tool command such as a battle simulation); null for the game.</summary>
+    public string Command;
+    public string DataDir;
+    public string Scene;
+    public string ScreenshotPath;
+    /// <summary>Frames to run before stopping; 0 = run until the window closes.</summary>
+    public int Frames;
+    /// <summary>Seconds of game time to run headless; 0 = not set.</summary>
+    public float Seconds;
+    public bool Headless;
+    public string FontPath;
+    /// <summary>True/false when --fullscreen/--windowed was given, null to keep the default (windowed).</summary>
+    public bool? FullScreen;
+    public bool ShowHelp;
+    public string Error;
+
+    public bool IsValid => Error == null;
+
+    public static HostOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new HostOptions();
+        for (int i = 0; i < args.Count && o.Error == null; i++)
+        {
+            string a = args[i];
+            switch (a)
+            {
+                case "-h": case "--help": o.ShowHelp = true; break;
+                case "--data-dir": o.DataDir = o.Value(args, ref i); break;
+                case "--scene": o.Scene = o.Value(args, ref i); break;
+                case "--screenshot": o.ScreenshotPath = o.Value(args, ref i); break;
+                case "--font": o.FontPath = o.Value(args, ref i); break;
+                case "--frames": o.Frames = o.PositiveInt(args, ref i); break;
+                case "--seconds": o.Seconds = o.PositiveFloat(args, ref i); break;
+                case "--headless": o.Headless = true; break;
+                case "--fullscreen": o.FullScreen = true; break;
+                case "--windowed": o.FullScreen = false; break;
+                default:
+                    if (a.StartsWith('-')) o.Error = $"unknown option '{a}'";
+                    else if (o.Command == null && i == 0) o.Command = a;
+                    else o.Error = $"unexpected argument '{a}'";
+                    break;
+            }
+        }
+        if (o.Error == null && !o.ShowHelp) o.Check();
+        return o;
+    }
+
+    void Check()
+    {
+        if (Headless && ScreenshotPath != null) Error = "--screenshot needs a window; drop --headless";
+        else if (Headless && Frames == 0 && Seconds == 0) Error = "--headless needs --frames N or --seconds S";
+        else if (!Headless && Seconds > 0) Error = "--seconds is for --headless runs; use --frames with a window";
+        else if (ScreenshotPath != null && Frames == 0) Frames = DefaultScreenshotFrames;
+    }
+
+    string Value(IReadOnlyList<string> args, ref int i)
+    {
+        string name = args[i];
+        if (i + 1 >= args.Count || (args[i + 1].StartsWith("--") && args[i + 1].Length > 2))
+        {
+            Error = $"{name} needs a value";
+            return null;
+        }
+        string v = args[++i];
+        if (string.IsNullOrWhiteSpace(v)) Error = $"{name} needs a value";
+        return v;
+    }
+
+    int PositiveInt(IReadOnlyList<string> args, ref int i)
+    {
+        string name = args[i];
+        string v = Value(args, ref i);
+        if (v == null) return 0;
+        if (int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0) return n;
+        Error = $"{name} needs a whole number above 0, not '{v}'";
+        return 0;
+    }
+
+    float PositiveFloat(IReadOnlyList<string> args, ref int i)
+    {
+        string name = args[i];
+        string v = Value(args, ref i);
+        if (v == null) return 0;
+        if (float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) && s > 0 && float.IsFinite(s)) return s;
+        Error = $"{name} needs a number of seconds above 0, not '{v}'";
+        return 0;
+    }
+
+    public const string Usage =
+@"FanArena — an arena brawler for a streamer and the fans.
+
+usage: FanArena [options]
+
+  --scene NAME          start in scene NAME: Main_Menu (default), Shop or Game
+  --data-dir DIR        folder for saves and log.txt (default: the per-user data folder)
+  --font FILE           font with Chinese glyphs (.ttf, .otf or .ttc); also FANARENA_FONT
+  --fullscreen          start in full screen (F11 toggles while playing)
+  --windowed            start in a window (the default)
+  --screenshot FILE     render the frames, save the last one as a PNG, exit
+                        (fails when the frame is blank)
+  --frames N            number of frames to run (default for --screenshot: 60)
+  --headless            run without a window at 1/60 s per frame; needs --frames or --seconds
+  --seconds S           seconds of game time for --headless
+  -h, --help            print this text
+";
+}

@@ -1,0 +1,198 @@
+using FanArena.Desktop.Fonts;
+using FanArena.Desktop.Rendering;
+using FanArena.Engine;
+using FontStashSharp;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace FanArena.Desktop.Hosting;
+
+/// <summary>
+/// The desktop window: feeds MonoGame's input into the engine, runs one engine frame per update and draws
+/// the cameras' world draw lists and then the UI over them. Knows nothing about the game itself.
+/// </summary>
+public sealed class FanArenaWindow : Microsoft.Xna.Framework.Game
+{
+    const int StartWidth = 1280, StartHeight = 720;
+    const int MinWidth = 320, MinHeight = 180;
+    const int DefaultFrameRate = 60;
+    static readonly XnaColor ClearColor = new(24, 26, 32);
+
+    readonly HostOptions options;
+    readonly GraphicsDeviceManager graphics;
+    readonly System.Diagnostics.Stopwatch drawWatch = new();
+    SpriteBatch batch;
+    GpuTextures textures;
+    FontSystem fonts;
+    KeyboardState lastKeys;
+    int framesRun;
+    int appliedFrameRate;
+    bool resizing;
+
+    /// <summary>Process exit code: 0, or non-zero when a screenshot run failed.</summary>
+    public int ExitCode { get; private set; }
+
+    /// <summary>Milliseconds spent building the last frame's sprite batches (world and UI), for performance figures.</summary>
+    public static double LastDrawBuildMs { get; private set; }
+    /// <summary>Sprites and text runs submitted in the last frame.</summary>
+    public static int LastDrawItems { get; private set; }
+
+    public FanArenaWindow(HostOptions options)
+    {
+        this.options = options;
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = StartWidth,
+            PreferredBackBufferHeight = StartHeight,
+            IsFullScreen = options.FullScreen == true,
+            HardwareModeSwitch = false,
+            SynchronizeWithVerticalRetrace = true,
+            PreferMultiSampling = false,
+        };
+        IsFixedTimeStep = true;
+        SetFrameRate(DefaultFrameRate);
+        IsMouseVisible = true;
+        Window.Title = "FanArena";
+        Window.AllowUserResizing = true;
+    }
+
+    protected override void Initialize()
+    {
+        Window.ClientSizeChanged += OnResize;
+        base.Initialize();
+    }
+
+    protected override void LoadContent()
+    {
+        batch = new SpriteBatch(GraphicsDevice);
+        textures = new GpuTextures(GraphicsDevice);
+        fonts = FontSetup.Create(options.FontPath, out string fontError);
+        if (fonts == null)
+        {
+            Debug.LogError(fontError);
+            Console.Error.WriteLine("FanArena: " + fontError);
+            ExitCode = 3;
+            Exit();
+            return;
+        }
+        Application.isHeadless = false;
+        GameScenes.Load(options.Scene);
+    }
+
+    void OnResize(object sender, EventArgs e)
+    {
+        if (resizing) return;
+        var b = Window.ClientBounds;
+        if (b.Width < MinWidth || b.Height < MinHeight || graphics.IsFullScreen) return;
+        if (b.Width == graphics.PreferredBackBufferWidth && b.Height == graphics.PreferredBackBufferHeight) return;
+        resizing = true;
+        graphics.PreferredBackBufferWidth = b.Width;
+        graphics.PreferredBackBufferHeight = b.Height;
+        graphics.ApplyChanges();
+        resizing = false;
+    }
+
+    void SetFrameRate(int fps)
+    {
+        appliedFrameRate = fps;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / fps);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        var keys = Keyboard.GetState();
+        if (keys.IsKeyDown(Keys.F11) && !lastKeys.IsKeyDown(Keys.F11)) ToggleFullScreen();
+        lastKeys = keys;
+
+        Runtime.Tick((float)gameTime.ElapsedGameTime.TotalSeconds);
+
+        if (Application.targetFrameRate > 0 && Application.targetFrameRate != appliedFrameRate) SetFrameRate(Application.targetFrameRate);
+        if (Application.quitRequested) Exit();
+        base.Update(gameTime);
+    }
+
+    void ToggleFullScreen()
+    {
+        if (!graphics.IsFullScreen)
+        {
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            graphics.PreferredBackBufferWidth = mode.Width;
+            graphics.PreferredBackBufferHeight = mode.Height;
+            graphics.IsFullScreen = true;
+        }
+        else
+        {
+            graphics.IsFullScreen = false;
+            graphics.PreferredBackBufferWidth = StartWidth;
+            graphics.PreferredBackBufferHeight = StartHeight;
+        }
+        resizing = true;
+        graphics.ApplyChanges();
+        resizing = false;
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        GraphicsDevice.Clear(ClearColor);
+        drawWatch.Restart();
+        LastDrawItems = 0;
+        DrawDiagnostic();
+        LastDrawBuildMs = drawWatch.Elapsed.TotalMilliseconds;
+        base.Draw(gameTime);
+
+        framesRun++;
+        if (options.Frames > 0 && framesRun >= options.Frames)
+        {
+            if (options.ScreenshotPath != null) TakeScreenshot(options.ScreenshotPath);
+            Exit();
+        }
+    }
+
+    /// <summary>When the game's scenes are missing, says so on screen instead of showing an empty window.</summary>
+    void DrawDiagnostic()
+    {
+        if (GameScenes.Problem == null || fonts == null) return;
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp);
+        var font = fonts.GetFont(28);
+        batch.DrawString(font, "FanArena 主机诊断 (host diagnostic)", new Vector2(40, 40), XnaColor.White);
+        batch.DrawString(fonts.GetFont(20), GameScenes.Problem, new Vector2(40, 90), new XnaColor(255, 200, 120));
+        batch.End();
+        LastDrawItems += 2;
+    }
+
+    void TakeScreenshot(string path)
+    {
+        int w = GraphicsDevice.PresentationParameters.BackBufferWidth;
+        int h = GraphicsDevice.PresentationParameters.BackBufferHeight;
+        var pixels = new uint[w * h];
+        GraphicsDevice.GetBackBufferData(pixels);
+        try
+        {
+            FrameCapture.SavePng(path, pixels, w, h);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"FanArena: could not write screenshot '{path}': {e.Message}");
+            ExitCode = 1;
+            return;
+        }
+        if (FrameCapture.IsBlank(pixels))
+        {
+            Debug.LogError($"screenshot {path}: the frame is blank (one colour only)");
+            Console.Error.WriteLine($"FanArena: the frame is blank (every pixel one colour); saved {path} anyway");
+            ExitCode = 4;
+            return;
+        }
+        Debug.Log($"screenshot saved: {path} ({w}x{h}, frame {framesRun})");
+    }
+
+    protected override void UnloadContent()
+    {
+        textures?.Dispose();
+        fonts?.Dispose();
+        batch?.Dispose();
+        base.UnloadContent();
+    }
+}
