@@ -1,0 +1,88 @@
+using FanArena.Desktop;
+using Xunit;
+
+namespace FanArena.Desktop.Tests;
+
+public class HostOptionsTests
+{
+    [Fact]
+    public void A_full_screenshot_line_is_read_into_every_field()
+    {
+        var o = HostOptions.Parse(new[] { "--scene", "Shop", "--data-dir", "/tmp/x y", "--screenshot", "a.png", "--frames", "90", "--font", "f.ttc", "--fullscreen" });
+        Assert.True(o.IsValid, o.Error);
+        Assert.Equal("Shop", o.Scene);
+        Assert.Equal("/tmp/x y", o.DataDir);
+        Assert.Equal("a.png", o.ScreenshotPath);
+        Assert.Equal(90, o.Frames);
+        Assert.Equal("f.ttc", o.FontPath);
+        Assert.True(o.FullScreen);
+        Assert.False(o.Headless);
+    }
+
+    [Theory]
+    [InlineData(new string[0], 0, false)]
+    [InlineData(new[] { "--screenshot", "s.png" }, HostOptions.DefaultScreenshotFrames, false)]
+    [InlineData(new[] { "--headless", "--frames", "5" }, 5, true)]
+    [InlineData(new[] { "--headless", "--seconds", "2.5" }, 0, true)]
+    public void Frame_count_and_mode_follow_the_line(string[] args, int frames, bool headless)
+    {
+        var o = HostOptions.Parse(args);
+        Assert.True(o.IsValid, o.Error);
+        Assert.Equal(frames, o.Frames);
+        Assert.Equal(headless, o.Headless);
+    }
+
+    [Fact]
+    public void Seconds_are_read_the_same_in_every_culture()
+    {
+        var saved = System.Globalization.CultureInfo.CurrentCulture;
+        try
+        {
+            System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("de-DE");
+            Assert.Equal(2.5f, HostOptions.Parse(new[] { "--headless", "--seconds", "2.5" }).Seconds);
+        }
+        finally { System.Globalization.CultureInfo.CurrentCulture = saved; }
+    }
+
+    [Fact]
+    public void The_later_of_fullscreen_and_windowed_wins()
+    {
+        Assert.False(HostOptions.Parse(new[] { "--fullscreen", "--windowed" }).FullScreen);
+        Assert.Null(HostOptions.Parse(new string[0]).FullScreen);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--bogus" }, "unknown option")]
+    [InlineData(new[] { "--scene" }, "needs a value")]
+    [InlineData(new[] { "--data-dir", "--scene", "Shop" }, "needs a value")]
+    [InlineData(new[] { "--frames", "0" }, "above 0")]
+    [InlineData(new[] { "--frames", "-3" }, "above 0")]
+    [InlineData(new[] { "--frames", "ten" }, "above 0")]
+    [InlineData(new[] { "--headless", "--seconds", "NaN" }, "above 0")]
+    [InlineData(new[] { "--headless" }, "needs --frames")]
+    [InlineData(new[] { "--headless", "--frames", "3", "--screenshot", "a.png" }, "needs a window")]
+    [InlineData(new[] { "--seconds", "3" }, "--headless")]
+    [InlineData(new[] { "--scene", "Shop", "extra" }, "unexpected argument")]
+    public void A_bad_line_gives_a_message_instead_of_throwing(string[] args, string message)
+    {
+        var o = HostOptions.Parse(args);
+        Assert.False(o.IsValid);
+        Assert.Contains(message, o.Error);
+    }
+
+    [Fact]
+    public void A_leading_word_is_kept_as_the_command()
+    {
+        var o = HostOptions.Parse(new[] { "simulate", "--frames", "3" });
+        Assert.Equal("simulate", o.Command);
+        Assert.True(o.IsValid);
+    }
+
+    [Fact]
+    public void Help_wins_over_other_problems()
+    {
+        var o = HostOptions.Parse(new[] { "--headless", "--help" });
+        Assert.True(o.ShowHelp);
+        Assert.True(o.IsValid);
+    }
+}
