@@ -14,6 +14,8 @@ public sealed class HostOptions
 
     /// <summary>First bare word on the line (a tool command such as a battle simulation); null for the game.</summary>
     public string Command;
+    /// <summary>Arguments after the command word, handed to the command unparsed.</summary>
+    public string[] CommandArgs = Array.Empty<string>();
     public string DataDir;
     public string Scene;
     public string ScreenshotPath;
@@ -25,6 +27,10 @@ public sealed class HostOptions
     public string FontPath;
     /// <summary>True/false when --fullscreen/--windowed was given, null to keep the default (windowed).</summary>
     public bool? FullScreen;
+    /// <summary>--look: start the battle scene as a spectator round of fans only.</summary>
+    public bool Look;
+    /// <summary>--stage S: the stage (0..3) of a battle started from the command line; -1 = not given.</summary>
+    public int Stage = -1;
     public bool ShowHelp;
     public string Error;
 
@@ -33,6 +39,13 @@ public sealed class HostOptions
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
         var o = new HostOptions();
+        if (args.Count > 0 && Commands.Contains(args[0]))
+        {
+            // A tool command owns the rest of the line.
+            o.Command = args[0];
+            o.CommandArgs = args.Skip(1).ToArray();
+            return o;
+        }
         for (int i = 0; i < args.Count && o.Error == null; i++)
         {
             string a = args[i];
@@ -46,6 +59,8 @@ public sealed class HostOptions
                 case "--frames": o.Frames = o.PositiveInt(args, ref i); break;
                 case "--seconds": o.Seconds = o.PositiveFloat(args, ref i); break;
                 case "--headless": o.Headless = true; break;
+                case "--look": o.Look = true; break;
+                case "--stage": o.Stage = o.StageNumber(args, ref i); break;
                 case "--fullscreen": o.FullScreen = true; break;
                 case "--windowed": o.FullScreen = false; break;
                 default:
@@ -59,8 +74,13 @@ public sealed class HostOptions
         return o;
     }
 
+    /// <summary>Tool commands: the first word of the line, followed by the command's own options.</summary>
+    public static readonly string[] Commands = { "simulate" };
+
     void Check()
     {
+        if (Look && Scene != "Game") { Error = "--look is for --scene Game"; return; }
+        if (Stage >= 0 && Scene != "Game") { Error = "--stage is for --scene Game"; return; }
         if (Headless && ScreenshotPath != null) Error = "--screenshot needs a window; drop --headless";
         else if (Headless && Frames == 0 && Seconds == 0) Error = "--headless needs --frames N or --seconds S";
         else if (!Headless && Seconds > 0) Error = "--seconds is for --headless runs; use --frames with a window";
@@ -90,6 +110,15 @@ public sealed class HostOptions
         return 0;
     }
 
+    int StageNumber(IReadOnlyList<string> args, ref int i)
+    {
+        string v = Value(args, ref i);
+        if (v == null) return -1;
+        if (int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n <= 3) return n;
+        Error = $"--stage needs a stage number from 0 to 3, not '{v}'";
+        return -1;
+    }
+
     float PositiveFloat(IReadOnlyList<string> args, ref int i)
     {
         string name = args[i];
@@ -104,10 +133,13 @@ public sealed class HostOptions
 @"FanArena — an arena brawler for a streamer and the fans.
 
 usage: FanArena [options]
+       FanArena simulate [--stage S] [--seed N] [--fans N] [--data-dir DIR] [--time-limit SECONDS]
 
   --scene NAME          start in scene NAME: Main_Menu (default), Shop or Game
   --data-dir DIR        folder for saves and log.txt (default: the per-user data folder)
   --font FILE           font with Chinese glyphs (.ttf, .otf or .ttc); also FANARENA_FONT
+  --look                with --scene Game: a look-mode round of fans only (no player)
+  --stage S             with --scene Game: the stage to fight, 0 to 2 for the rounds, 3 for the final
   --fullscreen          start in full screen (F11 toggles while playing)
   --windowed            start in a window (the default)
   --screenshot FILE     render the frames, save the last one as a PNG, exit
@@ -116,5 +148,9 @@ usage: FanArena [options]
   --headless            run without a window at 1/60 s per frame; needs --frames or --seconds
   --seconds S           seconds of game time for --headless
   -h, --help            print this text
+
+  simulate              runs a look-mode round headless at 1/60 s frames as fast as the machine
+                        allows until one fighter is left; prints the survivor, the kill ranking,
+                        the game time and the frame cost. The same --seed gives the same battle.
 ";
 }

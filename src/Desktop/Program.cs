@@ -1,5 +1,6 @@
 using FanArena.Desktop.Hosting;
 using FanArena.Engine;
+using FanArena;
 
 namespace FanArena.Desktop
 {
@@ -18,6 +19,7 @@ namespace FanArena.Desktop
                 Console.Error.WriteLine("run with --help for the options");
                 return ExitUsage;
             }
+            if (options.Command == "simulate") return Commands.Simulate(options.CommandArgs);
             if (options.Command != null)
             {
                 Console.Error.WriteLine($"FanArena: unknown command '{options.Command}'");
@@ -31,6 +33,10 @@ namespace FanArena.Desktop
                 if (e.ExceptionObject is Exception ex) LogFatal(ex);
             };
             Debug.Log($"FanArena starting; data folder {Application.persistentDataPath}");
+
+            Launch_Options.Look_Mode = options.Look;
+            Launch_Options.Stage = options.Stage;
+            Launch_Options.Headless = options.Headless;
 
             try
             {

@@ -63,6 +63,10 @@ public class HostOptionsTests
     [InlineData(new[] { "--headless", "--frames", "3", "--screenshot", "a.png" }, "needs a window")]
     [InlineData(new[] { "--seconds", "3" }, "--headless")]
     [InlineData(new[] { "--scene", "Shop", "extra" }, "unexpected argument")]
+    [InlineData(new[] { "--scene", "Game", "--stage", "4" }, "0 to 3")]
+    [InlineData(new[] { "--scene", "Game", "--stage", "-1" }, "0 to 3")]
+    [InlineData(new[] { "--look" }, "--scene Game")]
+    [InlineData(new[] { "--scene", "Shop", "--stage", "1" }, "--scene Game")]
     public void A_bad_line_gives_a_message_instead_of_throwing(string[] args, string message)
     {
         var o = HostOptions.Parse(args);
@@ -71,11 +75,23 @@ public class HostOptionsTests
     }
 
     [Fact]
-    public void A_leading_word_is_kept_as_the_command()
+    public void A_tool_command_takes_the_rest_of_the_line_unparsed()
     {
-        var o = HostOptions.Parse(new[] { "simulate", "--frames", "3" });
+        var o = HostOptions.Parse(new[] { "simulate", "--seed", "7", "--fans", "50" });
+        Assert.True(o.IsValid, o.Error);
         Assert.Equal("simulate", o.Command);
-        Assert.True(o.IsValid);
+        Assert.Equal(new[] { "--seed", "7", "--fans", "50" }, o.CommandArgs);
+        Assert.Equal("nonsense", HostOptions.Parse(new[] { "nonsense" }).Command);
+    }
+
+    [Fact]
+    public void A_look_mode_battle_is_read_from_scene_look_and_stage()
+    {
+        var o = HostOptions.Parse(new[] { "--scene", "Game", "--look", "--stage", "2" });
+        Assert.True(o.IsValid, o.Error);
+        Assert.True(o.Look);
+        Assert.Equal(2, o.Stage);
+        Assert.Equal(-1, HostOptions.Parse(new[] { "--scene", "Game" }).Stage);
     }
 
     [Fact]
