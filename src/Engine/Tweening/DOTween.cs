@@ -1,0 +1,88 @@
+using System.Numerics;
+
+namespace FanArena.Engine;
+
+/// <summary>
+/// Entry point of the tween library: generic value tweens, sequences, and completing or killing every tween
+/// of a target. Shortcut tweens of transforms, renderers and materials are extension methods in the
+/// <c>*Tweens</c> classes beside this one.
+/// </summary>
+public static class DOTween
+{
+    /// <summary>Ease of new tweens that do not set their own.</summary>
+    public static Ease defaultEase = Ease.OutQuad;
+
+    public static Tweener<float> To(Func<float> getter, Action<float> setter, float endValue, float duration)
+        => Start(new Tweener<float>(getter, setter, endValue, duration, Mathf.LerpUnclamped));
+
+    /// <summary>An integer counter (coins, scores): the in-between values are rounded to the nearest integer.</summary>
+    public static Tweener<int> To(Func<int> getter, Action<int> setter, int endValue, float duration)
+        => Start(new Tweener<int>(getter, setter, endValue, duration, LerpInt));
+
+    public static Tweener<Vector2> To(Func<Vector2> getter, Action<Vector2> setter, Vector2 endValue, float duration)
+        => Start(new Tweener<Vector2>(getter, setter, endValue, duration, Vector2.Lerp));
+
+    public static Tweener<Color> To(Func<Color> getter, Action<Color> setter, Color endValue, float duration)
+        => Start(new Tweener<Color>(getter, setter, endValue, duration, LerpColor));
+
+    /// <summary>An empty sequence, running; fill it in the same frame with Append/Join/Insert.</summary>
+    public static Sequence Sequence() => Start(new Sequence());
+
+    /// <summary>Completes every running tween of <paramref name="target"/> (end values set, completion callbacks run); returns how many.</summary>
+    public static int Complete(object target) => TweenSystem.Instance.ForTarget(target, t => t.Complete());
+
+    /// <summary>Kills every tween of <paramref name="target"/>, first completing them with <paramref name="complete"/>; returns how many.</summary>
+    public static int Kill(object target, bool complete = false) => TweenSystem.Instance.ForTarget(target, t => t.Kill(complete));
+
+    public static int Pause(object target) => TweenSystem.Instance.ForTarget(target, t => t.Pause());
+    public static int Play(object target) => TweenSystem.Instance.ForTarget(target, t => t.Play());
+
+    public static void KillAll(bool complete = false) => TweenSystem.Instance.ForAll(t => t.Kill(complete));
+    public static void CompleteAll() => TweenSystem.Instance.ForAll(t => t.Complete());
+
+    /// <summary>True while <paramref name="target"/> has a tween that is active and not paused.</summary>
+    public static bool IsTweening(object target)
+    {
+        bool any = false;
+        TweenSystem.Instance.ForTarget(target, t => any |= t.IsPlaying());
+        return any;
+    }
+
+    public static int TotalPlayingTweens()
+    {
+        int n = 0;
+        TweenSystem.Instance.ForAll(t => { if (t.IsPlaying()) n++; });
+        return n;
+    }
+
+    internal static T Start<T>(T t) where T : Tween
+    {
+        TweenSystem.Instance.Add(t);
+        return t;
+    }
+
+    static int LerpInt(int a, int b, float t) => (int)MathF.Round(a + (b - a) * t);
+
+    // Unclamped, so back and elastic eases overshoot colours like every other value.
+    internal static Color LerpColor(Color a, Color b, float t)
+        => new(a.r + (b.r - a.r) * t, a.g + (b.g - a.g) * t, a.b + (b.b - a.b) * t, a.a + (b.a - a.a) * t);
+}
+
+/// <summary>Timers and plain value tweens that belong to no object.</summary>
+public static class DOVirtual
+{
+    /// <summary>Runs <paramref name="callback"/> after <paramref name="delay"/> seconds (scaled unless <paramref name="ignoreTimeScale"/>).</summary>
+    public static Tween DelayedCall(float delay, Action callback, bool ignoreTimeScale = false)
+    {
+        float dummy = 0f;
+        return DOTween.To(() => dummy, v => dummy = v, 1f, delay).SetEase(Ease.Linear)
+            .SetUpdate(ignoreTimeScale).OnComplete(callback);
+    }
+
+    /// <summary>Calls <paramref name="onUpdate"/> with a value going from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    public static Tweener<float> Float(float from, float to, float duration, Action<float> onUpdate)
+    {
+        float v = from;
+        return DOTween.To(() => v, x => { v = x; onUpdate?.Invoke(x); }, to, duration);
+    }
+}

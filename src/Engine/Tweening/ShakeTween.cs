@@ -1,0 +1,111 @@
+using System.Numerics;
+
+namespace FanArena.Engine;
+
+/// <summary>
+/// A tween that walks a value through a path of offsets from where it started and lands back on the start:
+/// shakes (random offsets) and punches (alternating offsets along one direction). The value is read on the
+/// first advance, so the path is always relative to the value of that moment.
+/// </summary>
+public sealed class ShakeTween : Tween
+{
+    readonly Func<Vector2> getter;
+    readonly Action<Vector2> setter;
+    // Offsets of the path's corners; the last one is zero, so the value ends where it started.
+    readonly Vector2[] offsets;
+    readonly bool snapping;
+    Vector2 start;
+
+    internal ShakeTween(Func<Vector2> getter, Action<Vector2> setter, Vector2[] offsets, float duration, bool snapping)
+    {
+        this.getter = getter ?? throw new ArgumentNullException(nameof(getter));
+        this.setter = setter ?? throw new ArgumentNullException(nameof(setter));
+        this.offsets = offsets;
+        this.snapping = snapping;
+        this.duration = MathF.Max(0f, duration);
+        // The path already has its own rhythm; a second ease would bunch it up.
+        ease = Ease.Linear;
+    }
+
+    /// <summary>The value the path is relative to (read on the first advance).</summary>
+    public Vector2 startValue => start;
+
+    protected override void Startup() => start = getter();
+
+    protected override void Apply(float easedProgress)
+    {
+        Vector2 v = start + OffsetAt(easedProgress);
+        if (snapping) v = new Vector2(MathF.Round(v.X), MathF.Round(v.Y));
+        setter(v);
+    }
+
+    Vector2 OffsetAt(float t)
+    {
+        int n = offsets.Length;
+        if (n == 0 || t >= 1f) return Vector2.Zero;
+        if (t <= 0f) return Vector2.Zero;
+        // The path starts at zero and visits offsets[0..n-1] at even intervals.
+        float f = t * n;
+        int i = (int)f;
+        float local = f - i;
+        Vector2 from = i == 0 ? Vector2.Zero : offsets[i - 1];
+        return Vector2.Lerp(from, offsets[i], local);
+    }
+}
+
+/// <summary>Builds the offset paths of shakes and punches.</summary>
+public static class ShakePaths
+{
+    // Shakes are decoration: a private generator keeps them from consuming the battle's repeatable draws.
+    static Random rng = new();
+
+    /// <summary>Reseeds the shakes' own generator (tests and replays of an effect).</summary>
+    public static void Seed(int seed) => rng = new Random(seed);
+
+    /// <summary>
+    /// A random path of about <paramref name="vibrato"/> steps per second. Each step turns from the last by up to
+    /// <paramref name="randomness"/> degrees (0…180); with <paramref name="fadeOut"/> the size decays toward the end.
+    /// The last corner is zero.
+    /// </summary>
+    public static Vector2[] Shake(float duration, Vector2 strength, int vibrato, float randomness, bool fadeOut,
+        ShakeRandomnessMode mode = ShakeRandomnessMode.Full)
+    {
+        int steps = Math.Max(2, (int)MathF.Ceiling(MathF.Max(0f, duration) * Math.Max(1, vibrato)));
+        randomness = Math.Clamp(randomness, 0f, 180f);
+        var path = new Vector2[steps];
+        float angle = (float)(rng.NextDouble() * 360.0);
+        for (int i = 0; i < steps - 1; i++)
+        {
+            float decay = fadeOut ? 1f - (float)i / (steps - 1) : 1f;
+            if (i > 0)
+            {
+                // Turn away from the last direction: roughly opposite, give or take the randomness.
+                float spread = mode == ShakeRandomnessMode.Harmonic ? randomness * 0.5f : randomness;
+                angle += 180f + (float)((rng.NextDouble() * 2.0 - 1.0) * spread);
+            }
+            float rad = angle * Mathf.Deg2Rad;
+            float size = mode == ShakeRandomnessMode.Harmonic ? 1f : 0.5f + 0.5f * (float)rng.NextDouble();
+            path[i] = new Vector2(MathF.Cos(rad) * strength.X, MathF.Sin(rad) * strength.Y) * (decay * size);
+        }
+        path[steps - 1] = Vector2.Zero;
+        return path;
+    }
+
+    /// <summary>
+    /// A punch: out by <paramref name="punch"/>, then back and forth with shrinking swings (the backward swings
+    /// scaled by <paramref name="elasticity"/> 0…1), ending at zero.
+    /// </summary>
+    public static Vector2[] Punch(Vector2 punch, float duration, int vibrato, float elasticity)
+    {
+        int steps = Math.Max(2, (int)MathF.Ceiling(MathF.Max(0f, duration) * Math.Max(1, vibrato)));
+        elasticity = Math.Clamp(elasticity, 0f, 1f);
+        var path = new Vector2[steps];
+        for (int i = 0; i < steps - 1; i++)
+        {
+            float decay = 1f - (float)i / (steps - 1);
+            path[i] = (i & 1) == 0 ? punch * decay : -punch * (decay * elasticity);
+        }
+        path[steps - 1] = Vector2.Zero;
+        return path;
+    }
+}

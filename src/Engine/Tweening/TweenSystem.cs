@@ -1,0 +1,106 @@
+namespace FanArena.Engine;
+
+/// <summary>
+/// Advances every running tween once a frame, after Update and routines and before LateUpdate, by the frame's
+/// scaled time (real time for tweens set to independent update). Tweens made during the walk start next frame.
+/// Created and registered with the frame loop on first use; <see cref="Reset"/> drops every tween.
+/// </summary>
+public sealed class TweenSystem : IFrameSystem
+{
+    static TweenSystem instance;
+
+    /// <summary>The tween system, registered with <see cref="Runtime"/> the first time it is asked for.</summary>
+    public static TweenSystem Instance
+    {
+        get
+        {
+            if (instance == null)
+            {
+                instance = new TweenSystem();
+                Runtime.AddSystem(instance);
+            }
+            return instance;
+        }
+    }
+
+    readonly List<Tween> tweens = new();
+    bool dirty;
+
+    public int Order => 0;
+
+    /// <summary>Tweens the system drives (killed ones leave at the end of the frame's walk).</summary>
+    public int ActiveCount
+    {
+        get { int n = 0; foreach (var t in tweens) if (t.active && t.parent == null) n++; return n; }
+    }
+
+    internal void Add(Tween t) => tweens.Add(t);
+
+    /// <summary>The tween now belongs to a sequence; it leaves the list at the next compaction.</summary>
+    internal void Detach(Tween t) => dirty = true;
+
+    public void AfterUpdate() => Step(Time.deltaTime, Time.unscaledDeltaTime);
+
+    /// <summary>Advances all tweens by the given times (the frame loop passes the frame's; tools may call it directly).</summary>
+    public void Step(float scaledDelta, float unscaledDelta)
+    {
+        int count = tweens.Count;
+        for (int i = 0; i < count && i < tweens.Count; i++)
+        {
+            var t = tweens[i];
+            if (!t.active || t.parent != null) { dirty = true; continue; }
+            try { t.Advance(t.isIndependentUpdate ? unscaledDelta : scaledDelta); }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+                t.active = false;
+            }
+            if (!t.active) dirty = true;
+        }
+        Compact();
+    }
+
+    void Compact()
+    {
+        if (!dirty) return;
+        dirty = false;
+        tweens.RemoveAll(gone);
+    }
+
+    static readonly Predicate<Tween> gone = t => !t.active || t.parent != null;
+
+    /// <summary>Runs <paramref name="action"/> on every live tween of <paramref name="target"/>; returns how many.</summary>
+    internal int ForTarget(object target, Action<Tween> action)
+    {
+        if (target == null) return 0;
+        int n = 0;
+        int count = tweens.Count;
+        for (int i = 0; i < count && i < tweens.Count; i++)
+        {
+            var t = tweens[i];
+            if (!t.active || t.parent != null || !ReferenceEquals(t.target, target)) continue;
+            n++;
+            action(t);
+            if (!t.active) dirty = true;
+        }
+        return n;
+    }
+
+    internal void ForAll(Action<Tween> action)
+    {
+        int count = tweens.Count;
+        for (int i = 0; i < count && i < tweens.Count; i++)
+        {
+            var t = tweens[i];
+            if (!t.active || t.parent != null) continue;
+            action(t);
+            dirty = true;
+        }
+    }
+
+    public void Reset()
+    {
+        tweens.Clear();
+        dirty = false;
+    }
+}
