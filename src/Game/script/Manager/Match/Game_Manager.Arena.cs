@@ -1,0 +1,55 @@
+using System.Numerics;
+using FanArena.Engine;
+
+namespace FanArena;
+
+public partial class Game_Manager
+{
+    /// <summary>How far a point on an obstacle is moved sideways, in world units.</summary>
+    const float Obstacle_Step = 4f;
+    /// <summary>Walls are this thick and overhang the arena's corners by this much on each side (world units).</summary>
+    const float Wall_Thickness = 2f, Wall_Overhang = 4f;
+
+    /// <summary>Side of the square arena in world units; the arena spans [0, L] on both axes.</summary>
+    public float Get_Map_size() => Grid_scale * Map_size.x;
+
+    /// <summary>Builds the arena: cell plan (obstacles), tiles, the danger circle's size and the four walls.</summary>
+    public void Spwan_map()
+    {
+        Arena = Arena_Layout.Build(Map_size.x, Map_size.y, spawn_obstacle);
+        map_data = Arena.map_data;
+        Paint_Tiles(Arena);
+
+        float L = Get_Map_size();
+        if (dead_Area != null) dead_Area.Set_Dead_Mask_Size(L);
+        // The walls and the circle are sized from the width alone: the arena is square in world space.
+        Place_Wall(Wall_Top, new Vector2(L + 2 * Wall_Overhang, Wall_Thickness), new Vector2(L / 2f, L + Wall_Thickness));
+        Place_Wall(Wall_Right, new Vector2(Wall_Thickness, L + 2 * Wall_Overhang), new Vector2(L + Wall_Thickness, L / 2f));
+        Place_Wall(Wall_Left, new Vector2(Wall_Thickness, L + 2 * Wall_Overhang), new Vector2(-Wall_Thickness, L / 2f));
+        Place_Wall(Wall_Bottom, new Vector2(L + 2 * Wall_Overhang, Wall_Thickness), new Vector2(L / 2f, -Wall_Thickness));
+    }
+
+    /// <summary>Places the floor and grid-layer tiles of the plan (the tile layers are visual only).</summary>
+    partial void Paint_Tiles(Arena_Layout layout);
+
+    static void Place_Wall(GameObject wall, Vector2 scale, Vector2 position)
+    {
+        if (wall == null) return;
+        wall.transform.localScale = scale;
+        wall.transform.localPosition = position;
+    }
+
+    /// <summary>Cell (i, j) covers world [i·G, (i+1)·G) on both axes.</summary>
+    public (int x, int y) World_To_Cell(Vector2 pos)
+        => ((int)MathF.Floor(pos.X / Grid_scale), (int)MathF.Floor(pos.Y / Grid_scale));
+
+    /// <summary>Moves a point off an obstacle: 4 units left from its left column, 4 right from its right one.
+    /// The result is not tested again.</summary>
+    public Vector2 Check_Had_obstacle(Vector2 pos)
+    {
+        if (Arena == null) return pos;
+        var (x, y) = World_To_Cell(pos);
+        if (!Arena.Is_Obstacle(x, y)) return pos;
+        return Arena.Is_Obstacle(x + 1, y) ? pos + new Vector2(-Obstacle_Step, 0f) : pos + new Vector2(Obstacle_Step, 0f);
+    }
+}
