@@ -1,0 +1,29 @@
+namespace FanArena;
+
+/// <summary>A fan's (or the player's) score: kills and damage in a round or summed over rounds. Shared by reference inside lists.</summary>
+public class Fens_skill_data
+{
+    public int kill_count;
+    public float all_damage;
+    /// <summary>The name on the fighter's label; the identity scores are merged by.</summary>
+    public string fens_name;
+    /// <summary>The fighter's id; the slot's Player_ID for the player's own entry.</summary>
+    public int fens_id;
+
+    public Fens_skill_data() { }
+
+    public Fens_skill_data(string name, int _kill_count)
+    {
+        fens_name = name;
+        kill_count = _kill_count;
+    }
+
+    /// <summary>
+    /// Standings order: more kills first, then more damage.
+    /// 2 × (kills compared) + (damage compared), so kills always outweigh damage.
+    /// </summary>
+    public static int Compare_Rank(Fens_skill_data a, Fens_skill_data b)
+        => 2 * b.kill_count.CompareTo(a.kill_count) + Math.Sign(b.all_damage.CompareTo(a.all_damage));
+
+    public override string ToString() => $"{fens_name}({fens_id}) {kill_count}/{all_damage}";
+}
