@@ -1,0 +1,164 @@
+namespace FanArena.Engine;
+
+/// <summary>
+/// A sound emitter. <see cref="Play"/> plays <see cref="clip"/> from the start (restarting it), one-shots play
+/// alongside on their own voices. <see cref="isPlaying"/> is true while the clip or a one-shot sounds and not
+/// paused; a clip that is not looped ends after its length (real time × pitch, not slowed by the game's time
+/// scale). Disabling or destroying the source stops it.
+/// </summary>
+public sealed class AudioSource : Behaviour
+{
+    public AudioClip clip;
+    public bool loop;
+    public bool mute;
+    /// <summary>Start <see cref="clip"/> when the source is first enabled.</summary>
+    public bool playOnAwake;
+
+    float vol = 1f, pitchValue = 1f;
+
+    [NonCopied] AudioVoice main;
+    [NonCopied] readonly List<AudioVoice> shots = new();
+    [NonCopied] bool paused;
+
+    /// <summary>0…1.</summary>
+    public float volume
+    {
+        get => vol;
+        set { vol = Mathf.Clamp01(float.IsNaN(value) ? 0f : value); RefreshVolume(); }
+    }
+
+    /// <summary>Playback-rate factor, 0.01…3.</summary>
+    public float pitch
+    {
+        get => pitchValue;
+        set
+        {
+            pitchValue = Math.Clamp(float.IsNaN(value) ? 1f : value, 0.01f, 3f);
+            foreach (var v in Voices()) AudioSystem.Instance.Call(b => b.SetPitch(v.handle, pitchValue));
+        }
+    }
+
+    public bool isPlaying => !paused && (main is { finished: false } || shots.Count > 0);
+
+    /// <summary>Seconds into the main clip.</summary>
+    public float time
+    {
+        get => main?.time ?? 0f;
+        set { if (main != null && main.clip != null) main.time = Math.Clamp(value, 0f, main.clip.length); }
+    }
+
+    public void Play()
+    {
+        StopVoice(main);
+        main = null;
+        paused = false;
+        if (clip == null || !isActiveAndEnabled) return;
+        main = StartVoice(clip, 1f, loop);
+        ResumeShots();
+    }
+
+    /// <summary>Plays <paramref name="oneShot"/> once at volume × <paramref name="volumeScale"/>, without touching the main clip.</summary>
+    public void PlayOneShot(AudioClip oneShot, float volumeScale = 1f)
+    {
+        if (oneShot == null || !isActiveAndEnabled) return;
+        var v = StartVoice(oneShot, Math.Max(0f, volumeScale), false);
+        // A paused source holds new one-shots until it is resumed.
+        if (paused) { v.paused = true; AudioSystem.Instance.Call(b => b.SetPaused(v.handle, true)); }
+        shots.Add(v);
+    }
+
+    public void Stop()
+    {
+        StopVoice(main);
+        main = null;
+        foreach (var s in shots) StopVoice(s);
+        shots.Clear();
+        paused = false;
+        AudioSystem.Instance.Unregister(this);
+    }
+
+    public void Pause()
+    {
+        if (paused || !isPlaying) return;
+        paused = true;
+        foreach (var v in Voices()) { v.paused = true; AudioSystem.Instance.Call(b => b.SetPaused(v.handle, true)); }
+    }
+
+    public void UnPause()
+    {
+        if (!paused) return;
+        paused = false;
+        ResumeShots();
+    }
+
+    void ResumeShots()
+    {
+        foreach (var v in Voices())
+        {
+            if (!v.paused) continue;
+            v.paused = false;
+            AudioSystem.Instance.Call(b => b.SetPaused(v.handle, false));
+        }
+    }
+
+    IEnumerable<AudioVoice> Voices()
+    {
+        if (main is { finished: false }) yield return main;
+        foreach (var s in shots) yield return s;
+    }
+
+    AudioVoice StartVoice(AudioClip c, float scale, bool looping)
+    {
+        var v = new AudioVoice { clip = c, volumeScale = scale, loop = looping };
+        v.handle = AudioSystem.Instance.CallStart(c, EffectiveVolume(v), pitchValue, looping);
+        AudioSystem.Instance.Register(this);
+        return v;
+    }
+
+    static void StopVoice(AudioVoice v)
+    {
+        if (v == null || v.finished) return;
+        v.finished = true;
+        AudioSystem.Instance.Call(b => b.Stop(v.handle));
+    }
+
+    float EffectiveVolume(AudioVoice v) => mute ? 0f : vol * v.volumeScale * AudioListener.volume;
+
+    internal void RefreshVolume()
+    {
+        foreach (var v in Voices()) { var level = EffectiveVolume(v); AudioSystem.Instance.Call(b => b.SetVolume(v.handle, level)); }
+    }
+
+    /// <summary>Advances the voices by <paramref name="dt"/> real seconds; false once nothing is left to play.</summary>
+    internal bool Advance(float dt)
+    {
+        if (paused) return true;
+        float step = dt * pitchValue;
+        if (main is { finished: false }) Step(main, step);
+        for (int i = shots.Count - 1; i >= 0; i--)
+        {
+            Step(shots[i], step);
+            if (shots[i].finished) shots.RemoveAt(i);
+        }
+        return main is { finished: false } || shots.Count > 0;
+    }
+
+    static void Step(AudioVoice v, float step)
+    {
+        if (v.clip == null) { StopVoice(v); return; }
+        float len = v.clip.length;
+        v.time += step;
+        if (v.time < len) return;
+        if (v.loop && len > 0f) { v.time %= len; return; }
+        v.time = len;
+        StopVoice(v);
+    }
+
+    protected override void OnEnable()
+    {
+        if (playOnAwake && clip != null && !isPlaying) Play();
+    }
+
+    protected override void OnDisable() => Stop();
+    protected override void OnDestroy() => Stop();
+}

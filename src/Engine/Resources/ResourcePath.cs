@@ -1,0 +1,42 @@
+namespace FanArena.Engine;
+
+/// <summary>
+/// Checks resource paths before they touch the disk. Parts of paths come from outside the game (a head picture
+/// is "Head/" + a commenter's name), so a path may only name a file inside the assets folder.
+/// </summary>
+public static class ResourcePath
+{
+    /// <summary>
+    /// The canonical "/"-separated form of <paramref name="path"/>, or null when it is empty, rooted, names a drive,
+    /// contains a ".." or "." segment, or holds characters no file name may hold.
+    /// </summary>
+    public static string Normalize(string path)
+    {
+        if (string.IsNullOrWhiteSpace(path)) return null;
+        string p = path.Replace('\\', '/');
+        if (p.StartsWith('/') || p.Contains(':') || p.Contains('\0')) return null;
+        var parts = p.Split('/', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length == 0) return null;
+        foreach (var part in parts)
+        {
+            if (part == ".." || part == ".") return null;
+            if (part.IndexOfAny(BadChars) >= 0) return null;
+        }
+        return string.Join('/', parts);
+    }
+
+    static readonly char[] BadChars = { '<', '>', '"', '|', '?', '*' };
+
+    /// <summary>
+    /// The file for a checked path under <paramref name="root"/>, or null when the full path would still leave it
+    /// (a link trick or an odd platform rule).
+    /// </summary>
+    public static string Under(string root, string normalized)
+    {
+        if (normalized == null || string.IsNullOrEmpty(root)) return null;
+        string fullRoot = Path.GetFullPath(root);
+        string full = Path.GetFullPath(Path.Combine(fullRoot, normalized));
+        string rootWithSep = fullRoot.EndsWith(Path.DirectorySeparatorChar) ? fullRoot : fullRoot + Path.DirectorySeparatorChar;
+        return full.StartsWith(rootWithSep, StringComparison.Ordinal) ? full : null;
+    }
+}
