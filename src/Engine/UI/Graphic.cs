@@ -5,11 +5,18 @@ namespace FanArena.Engine;
 /// nor hit. <see cref="raycastTarget"/> graphics catch the pointer (even when fully transparent by colour) and
 /// hand the events to the nearest handler on their object or above it.
 /// </summary>
-public abstract class Graphic : Behaviour
+public abstract class Graphic : Behaviour, IAlphaTarget, IColorTarget
 {
     Color colorValue = Color.white;
     public Color color { get => colorValue; set => colorValue = value; }
     public bool raycastTarget = true;
+
+    /// <summary>The colour's alpha; fades drive it.</summary>
+    public float alpha
+    {
+        get => colorValue.a;
+        set => colorValue = new Color(colorValue.r, colorValue.g, colorValue.b, value);
+    }
 
     /// <summary>The control whose hover/press state tints this graphic, if any.</summary>
     internal Selectable tintSource;
