@@ -1,0 +1,45 @@
+using FanArena.Engine;
+
+namespace FanArena;
+
+/// <summary>
+/// The main menu: new game, continue, look mode, settings, help and quit. The buttons of the menu scene
+/// call these methods.
+/// </summary>
+public class Main_menu : Behaviour
+{
+    public List<GameObject> gam_list = new();
+    public List<GameObject> temp_list = new();
+    public GameObject setting_panel;
+    public GameObject tuoch_panel;
+    /// <summary>Shown only once the final has been won.</summary>
+    public GameObject Cap_obj;
+    public AnimationCurve cuver;
+
+    protected override void Start()
+    {
+        Launch_Options.Look_Mode = false;
+    }
+
+    /// <summary>New game: the shop opens on its registration page.</summary>
+    public void Star_Game_btn() => Load_shop_scene();
+
+    public void Load_shop_scene()
+    {
+        Launch_Options.Look_Mode = false;
+        SceneManager.LoadScene("Shop");
+    }
+
+    /// <summary>Look mode: the battle scene runs a round of fans only.</summary>
+    public void Check_Btn()
+    {
+        Launch_Options.Look_Mode = true;
+        SceneManager.LoadScene("Game");
+    }
+
+    public void Setting_panel() => setting_panel?.SetActive(true);
+
+    public void Touch_Panel() => tuoch_panel?.SetActive(true);
+
+    public void Exit_Game() => Application.Quit();
+}
