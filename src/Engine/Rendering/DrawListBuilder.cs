@@ -1,0 +1,89 @@
+using System.Numerics;
+
+namespace FanArena.Engine;
+
+/// <summary>
+/// Builds, for one camera, the ordered list of what it sees. Renderers are culled by their world bounds
+/// against the camera's view (plus <see cref="CullMargin"/>), filtered by the camera's layer mask, and ordered by
+/// sorting order, then creation order, then the order in which a renderer emitted its pieces (tiles, trail
+/// segments, particles, the head over a body). Lists are kept and reused, so a frame allocates nothing once
+/// they have grown to the scene's size.
+/// </summary>
+public sealed class DrawListBuilder
+{
+    /// <summary>World units of slack around the view, so things entering at the edge are already drawn.</summary>
+    public const float CullMargin = 0.5f;
+
+    DrawItem[] items = new DrawItem[256];
+    ulong[] keys = new ulong[256];
+    int count;
+    ulong currentBase;
+    uint currentSub;
+
+    public int Count => count;
+    public ReadOnlySpan<DrawItem> Items => new(items, 0, count);
+    public ref readonly DrawItem this[int i] => ref items[i];
+
+    /// <summary>Renderers looked at and kept by the last build (for the performance figures).</summary>
+    public int LastConsidered { get; private set; }
+    public int LastCulled { get; private set; }
+
+    /// <summary>Everything <paramref name="camera"/> sees this frame, ordered back to front.</summary>
+    public void Build(Camera camera)
+    {
+        count = 0;
+        LastConsidered = 0;
+        LastCulled = 0;
+        if (camera == null || !camera.isActiveAndEnabled) return;
+        var view = camera.View();
+        var cull = view.world.Expanded(CullMargin);
+        int mask = camera.cullingMask;
+        var all = RenderRegistry.renderers;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var r = all[i];
+            if (!r.isVisible) continue;
+            if ((mask & (1 << (r.gameObject.layer & 31))) == 0) continue;
+            LastConsidered++;
+            if (!r.bounds.Overlaps(cull)) { LastCulled++; continue; }
+            // Order is 16 bits, creation 28 bits, piece 20 bits: a unique key, so the sort is stable in effect.
+            long order = Math.Clamp((long)r.sortingOrder + 32768, 0, 65535);
+            currentBase = ((ulong)order << 48) | ((ulong)(r.creationSeq & 0x0FFFFFFF) << 20);
+            currentSub = 0;
+            r.Emit(this, view);
+        }
+        Array.Sort(keys, items, 0, count);
+    }
+
+    /// <summary>Reserves the next item of the renderer being emitted.</summary>
+    internal ref DrawItem Next()
+    {
+        if (count == items.Length)
+        {
+            Array.Resize(ref items, items.Length * 2);
+            Array.Resize(ref keys, keys.Length * 2);
+        }
+        keys[count] = currentBase | Math.Min(currentSub++, 0xFFFFFu);
+        ref var it = ref items[count++];
+        it = default;
+        return ref it;
+    }
+
+    /// <summary>A quad of <paramref name="texture"/>'s pixel rect, centred on <paramref name="worldPos"/>, of world size
+    /// <paramref name="worldSize"/>, turned by <paramref name="degrees"/> counter-clockwise.</summary>
+    internal void Quad(in CameraView view, Renderer src, Texture2D texture, int sx, int sy, int sw, int sh,
+        Vector2 worldPos, Vector2 worldSize, float degrees, Color color)
+    {
+        ref var it = ref Next();
+        it.kind = DrawKind.Sprite;
+        it.texture = texture;
+        it.srcX = sx; it.srcY = sy; it.srcWidth = sw; it.srcHeight = sh;
+        it.origin = new Vector2(sw * 0.5f, sh * 0.5f);
+        it.position = view.WorldToScreen(worldPos);
+        it.scale = new Vector2(worldSize.X * view.pixelsPerUnit / sw, worldSize.Y * view.pixelsPerUnit / sh);
+        it.rotation = -degrees * Mathf.Deg2Rad;
+        it.color = color;
+        it.pointFilter = texture?.pointFilter ?? false;
+        it.source = src;
+    }
+}

@@ -1,0 +1,152 @@
+using System.Numerics;
+
+namespace FanArena.Engine;
+
+/// <summary>
+/// A grid of tiles placed at its transform's position (the grid's origin; rotation and scale of the transform
+/// are not applied). Cell (i, j) covers world [x0 + i·w, x0 + (i+1)·w) × [y0 + j·h, y0 + (j+1)·h), so
+/// <see cref="WorldToCell"/> floors. Cells are stored densely over the range that has been set, and only the
+/// cells inside a camera's view are drawn, so a 100 × 100 arena costs what is on screen.
+/// </summary>
+public sealed class Tilemap : Renderer
+{
+    /// <summary>Points within this fraction of a cell below a boundary count as on it (float rounding of exact edges).</summary>
+    const float EdgeSnap = 1e-5f;
+
+    public Vector2 cellSize = Vector2.One;
+    /// <summary>Tint of the whole map, multiplied with each tile's.</summary>
+    public Color color = Color.white;
+
+    // A copy made from a template gets its own copy of the cells (the object copier copies arrays).
+    Tile[] cells = Array.Empty<Tile>();
+    int minX, minY, spanX, spanY;
+    int tileCount;
+    // Bounds of the cells actually holding tiles (may be smaller than the storage).
+    int usedMinX, usedMinY, usedMaxX = -1, usedMaxY = -1;
+
+    public int tileCountTotal => tileCount;
+
+    Vector2 origin => transform.position;
+
+    public (int x, int y) WorldToCell(Vector2 world)
+    {
+        var o = origin;
+        double fx = (world.X - (double)o.X) / cellSize.X, fy = (world.Y - (double)o.Y) / cellSize.Y;
+        return ((int)Math.Floor(fx + EdgeSnap), (int)Math.Floor(fy + EdgeSnap));
+    }
+
+    /// <summary>The world position of the cell's lower-left corner.</summary>
+    public Vector2 CellToWorld(int x, int y) => origin + new Vector2(x * cellSize.X, y * cellSize.Y);
+
+    public Vector2 GetCellCenterWorld(int x, int y) => CellToWorld(x, y) + cellSize * 0.5f;
+
+    public Tile GetTile(int x, int y)
+    {
+        int i = Index(x, y);
+        return i < 0 ? null : cells[i];
+    }
+
+    public bool HasTile(int x, int y) => GetTile(x, y) != null;
+
+    /// <summary>Puts <paramref name="tile"/> in the cell (null empties it).</summary>
+    public void SetTile(int x, int y, Tile tile)
+    {
+        int i = Index(x, y);
+        if (i < 0)
+        {
+            if (tile == null) return;
+            EnsureCovers(x, y);
+            i = Index(x, y);
+        }
+        var old = cells[i];
+        if (old == tile) return;
+        if (old == null) tileCount++;
+        if (tile == null) tileCount--;
+        cells[i] = tile;
+        if (tile != null)
+        {
+            if (usedMaxX < usedMinX) { usedMinX = usedMaxX = x; usedMinY = usedMaxY = y; }
+            else
+            {
+                usedMinX = Math.Min(usedMinX, x); usedMaxX = Math.Max(usedMaxX, x);
+                usedMinY = Math.Min(usedMinY, y); usedMaxY = Math.Max(usedMaxY, y);
+            }
+        }
+    }
+
+    public void ClearAllTiles()
+    {
+        cells = Array.Empty<Tile>();
+        minX = minY = spanX = spanY = 0;
+        tileCount = 0;
+        usedMinX = usedMinY = 0; usedMaxX = usedMaxY = -1;
+    }
+
+    int Index(int x, int y)
+    {
+        int dx = x - minX, dy = y - minY;
+        if ((uint)dx >= (uint)spanX || (uint)dy >= (uint)spanY) return -1;
+        return dy * spanX + dx;
+    }
+
+    void EnsureCovers(int x, int y)
+    {
+        if (spanX == 0)
+        {
+            // Start with a block around the first cell; an arena grows it a few times at most.
+            minX = x - 8; minY = y - 8; spanX = 32; spanY = 32;
+            cells = new Tile[spanX * spanY];
+            return;
+        }
+        int nMinX = Math.Min(minX, x), nMinY = Math.Min(minY, y);
+        int nMaxX = Math.Max(minX + spanX - 1, x), nMaxY = Math.Max(minY + spanY - 1, y);
+        // Grow by at least double the span on the side that overflowed, to keep growth rare.
+        if (x < minX) nMinX = Math.Min(nMinX, minX - spanX);
+        if (y < minY) nMinY = Math.Min(nMinY, minY - spanY);
+        if (x >= minX + spanX) nMaxX = Math.Max(nMaxX, minX + 2 * spanX - 1);
+        if (y >= minY + spanY) nMaxY = Math.Max(nMaxY, minY + 2 * spanY - 1);
+        int nsx = nMaxX - nMinX + 1, nsy = nMaxY - nMinY + 1;
+        var n = new Tile[nsx * nsy];
+        for (int j = 0; j < spanY; j++)
+            Array.Copy(cells, j * spanX, n, (j + minY - nMinY) * nsx + (minX - nMinX), spanX);
+        cells = n; minX = nMinX; minY = nMinY; spanX = nsx; spanY = nsy;
+    }
+
+    public override Rect bounds
+    {
+        get
+        {
+            if (tileCount == 0) return new Rect(origin, Vector2.Zero);
+            var a = CellToWorld(usedMinX, usedMinY);
+            var b = CellToWorld(usedMaxX + 1, usedMaxY + 1);
+            return Rect.MinMaxRect(a.X, a.Y, b.X, b.Y);
+        }
+    }
+
+    internal override void Emit(DrawListBuilder list, in CameraView view)
+    {
+        if (tileCount == 0) return;
+        var mat = materialOrNull;
+        Color tint = color;
+        if (mat != null) { tint *= mat.color; tint.a *= mat.EffectiveAlpha; }
+        if (tint.a <= 0.002f) return;
+        var lo = WorldToCell(view.world.min);
+        var hi = WorldToCell(view.world.max);
+        int x0 = Math.Max(lo.x, usedMinX), y0 = Math.Max(lo.y, usedMinY);
+        int x1 = Math.Min(hi.x, usedMaxX), y1 = Math.Min(hi.y, usedMaxY);
+        // Rows from the top down, so taller tiles that overlap the row above sit in front of it.
+        for (int y = y1; y >= y0; y--)
+        {
+            int row = (y - minY) * spanX - minX;
+            for (int x = x0; x <= x1; x++)
+            {
+                var tile = cells[row + x];
+                var s = tile?.sprite;
+                if (s == null) continue;
+                var c = tile.color * tint;
+                if (c.a <= 0.002f) continue;
+                list.Quad(view, this, s.texture, s.x, s.y, s.width, s.height, GetCellCenterWorld(x, y), cellSize, 0f, c);
+            }
+        }
+    }
+}

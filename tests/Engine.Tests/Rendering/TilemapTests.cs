@@ -1,0 +1,82 @@
+using System.Numerics;
+using FanArena.Engine;
+using Xunit;
+using static FanArena.Engine.Tests.Rendering.RenderFixtures;
+
+namespace FanArena.Engine.Tests.Rendering;
+
+public class TilemapTests : EngineTest
+{
+    static Tilemap NewMap(float cell, Vector2 origin = default)
+    {
+        var go = new GameObject("map");
+        go.transform.position = origin;
+        var m = go.AddComponent<Tilemap>();
+        m.cellSize = new Vector2(cell, cell);
+        return m;
+    }
+
+    [Theory]
+    [InlineData(4f, 0f, 0f, 0, 0)]
+    [InlineData(4f, 3.999f, 0f, 0, 0)]
+    [InlineData(4f, 4f, 8f, 1, 2)]       // exact boundary belongs to the next cell
+    [InlineData(4f, -0.001f, -4f, -1, -1)]
+    [InlineData(4f, -4.0001f, -8f, -2, -2)]
+    [InlineData(0.1f, 0.3f, 0.7f, 3, 7)] // float rounding of an exact edge still lands on it
+    [InlineData(2.5f, 99.99f, 100f, 39, 40)]
+    public void World_to_cell_floors_with_exact_edges_in_the_upper_cell(float cell, float x, float y, int cx, int cy)
+    {
+        var m = NewMap(cell);
+        Assert.Equal((cx, cy), m.WorldToCell(new Vector2(x, y)));
+    }
+
+    [Fact]
+    public void Cells_are_relative_to_the_map_origin_and_round_trip()
+    {
+        var m = NewMap(2f, new Vector2(-10f, 5f));
+        Assert.Equal((0, 0), m.WorldToCell(new Vector2(-10f, 5f)));
+        Assert.Equal(new Vector2(-4f, 9f), m.CellToWorld(3, 2));
+        Assert.Equal(new Vector2(-3f, 10f), m.GetCellCenterWorld(3, 2));
+        Assert.Equal((3, 2), m.WorldToCell(m.GetCellCenterWorld(3, 2)));
+        Assert.Equal((-7, -4), m.WorldToCell(m.CellToWorld(-7, -4)));
+    }
+
+    [Fact]
+    public void Setting_far_and_negative_cells_keeps_earlier_tiles_and_clearing_empties()
+    {
+        var m = NewMap(1f);
+        var floor = new Tile("floor", Square(8));
+        var wall = new Tile("wall", Square(8));
+        m.SetTile(0, 0, floor);
+        m.SetTile(150, 3, wall);
+        m.SetTile(-60, -90, wall);
+        m.SetTile(5, 5, floor);
+        m.SetTile(5, 5, null);
+        Assert.Same(floor, m.GetTile(0, 0));
+        Assert.Same(wall, m.GetTile(150, 3));
+        Assert.Same(wall, m.GetTile(-60, -90));
+        Assert.Null(m.GetTile(5, 5));
+        Assert.Null(m.GetTile(100000, -100000));
+        Assert.Equal(3, m.tileCountTotal);
+        m.ClearAllTiles();
+        Assert.Null(m.GetTile(0, 0));
+        Assert.Equal(0, m.tileCountTotal);
+    }
+
+    [Fact]
+    public void Only_cells_in_view_are_drawn()
+    {
+        Screen.SetSize(1280, 720);
+        var m = NewMap(1f);
+        var tile = new Tile("floor", Square(8));
+        for (int x = 0; x < 100; x++) for (int y = 0; y < 100; y++) m.SetTile(x, y, tile);
+        var cam = NewCamera(new Vector2(50f, 50f), 5f); // about 17.8 × 10 units
+        var list = new DrawListBuilder();
+        list.Build(cam);
+        // Every drawn cell is in or touching the view; far fewer than the 10 000 set.
+        Assert.InRange(list.Count, 17 * 10, 20 * 12);
+        var view = cam.viewBounds.Expanded(1f);
+        foreach (var it in list.Items)
+            Assert.True(view.Contains(cam.ScreenToWorldPoint(it.position)));
+    }
+}
