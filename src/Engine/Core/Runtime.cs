@@ -23,6 +23,9 @@ public static class Runtime
     static readonly List<Behaviour> startQueue = new();
     static readonly List<EngineObject> teardown = new();
     static readonly List<IFrameSystem> systems = new();
+    // What the frame walks: systems created lazily while the frame runs (first use of input, tweens...)
+    // join at the next walk instead of changing the list under it.
+    static IFrameSystem[] systemWalk = Array.Empty<IFrameSystem>();
     static bool listsDirty;
     static float fixedAccumulator;
 
@@ -40,6 +43,7 @@ public static class Runtime
         if (systems.Contains(system)) return;
         systems.Add(system);
         systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        systemWalk = systems.ToArray();
     }
 
     public static T GetSystem<T>() where T : class, IFrameSystem
@@ -64,15 +68,15 @@ public static class Runtime
             RunStarts();
             FixedSteps();
 
-            foreach (var s in systems) s.BeforeUpdate();
+            foreach (var s in systemWalk) s.BeforeUpdate();
             RunStarts();
             RunList(updates, 0);
             Scheduler.Run();
             Coroutines.Run(0);
-            foreach (var s in systems) s.AfterUpdate();
+            foreach (var s in systemWalk) s.AfterUpdate();
             RunList(lateUpdates, 1);
             Coroutines.Run(2);
-            foreach (var s in systems) s.EndOfFrame();
+            foreach (var s in systemWalk) s.EndOfFrame();
         }
         finally
         {
@@ -107,9 +111,9 @@ public static class Runtime
             n++;
             Time.inFixedTimeStep = true;
             Time.fixedTime = frameStart + n * step;
-            foreach (var s in systems) s.BeforeFixedStep(step);
+            foreach (var s in systemWalk) s.BeforeFixedStep(step);
             RunList(fixedUpdates, 2);
-            foreach (var s in systems) s.FixedStep(step);
+            foreach (var s in systemWalk) s.FixedStep(step);
             Coroutines.Run(1);
             Time.inFixedTimeStep = false;
         }
@@ -220,6 +224,6 @@ public static class Runtime
         updates.Clear(); lateUpdates.Clear(); fixedUpdates.Clear(); startQueue.Clear(); teardown.Clear();
         fixedAccumulator = 0f;
         Time.Reset();
-        foreach (var s in systems) s.Reset();
+        foreach (var s in systemWalk) s.Reset();
     }
 }

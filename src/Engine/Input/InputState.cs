@@ -9,6 +9,8 @@ namespace FanArena.Engine;
 /// </summary>
 internal sealed class InputState : IFrameSystem
 {
+    // Declared before Instance: static fields initialise in order, and the arrays below need the count.
+    static readonly int KeyCount = Enum.GetValues<KeyCode>().Length;
     public static readonly InputState Instance = Create();
 
     static InputState Create()
@@ -17,8 +19,6 @@ internal sealed class InputState : IFrameSystem
         Runtime.AddSystem(s);
         return s;
     }
-
-    static readonly int KeyCount = Enum.GetValues<KeyCode>().Length;
 
     public int Order => -1000;
 
