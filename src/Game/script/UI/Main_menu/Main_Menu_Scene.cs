@@ -15,6 +15,9 @@ public static class Main_Menu_Scene
 
     static void Build(Scene scene)
     {
+        // The save manager is made in the first scene and then survives every scene load.
+        if (ArchiveData_manager.Instance == null) new GameObject("ArchiveData_manager").AddComponent<ArchiveData_manager>();
+
         var root = new GameObject("Main_menu");
         root.SetActive(false);
         var menu = root.AddComponent<Main_menu>();

@@ -18,6 +18,15 @@ public class Main_menu : Behaviour
 
     protected override void Start()
     {
+        var saves = ArchiveData_manager.Instance;
+        if (saves != null)
+        {
+            // Back at the menu: a fresh unregistered placeholder slot, and the look-mode round starts over.
+            saves.Cur_look_level = 0;
+            saves.Temp_Data = new AchiveData();
+            saves.entet_look_mod = false;
+            Cap_obj?.SetActive(saves.Get_Complite_game());
+        }
         Launch_Options.Look_Mode = false;
     }
 
@@ -26,6 +35,7 @@ public class Main_menu : Behaviour
 
     public void Load_shop_scene()
     {
+        if (ArchiveData_manager.Instance != null) ArchiveData_manager.Instance.entet_look_mod = false;
         Launch_Options.Look_Mode = false;
         SceneManager.LoadScene("Shop");
     }
@@ -33,6 +43,7 @@ public class Main_menu : Behaviour
     /// <summary>Look mode: the battle scene runs a round of fans only.</summary>
     public void Check_Btn()
     {
+        if (ArchiveData_manager.Instance != null) ArchiveData_manager.Instance.entet_look_mod = true;
         Launch_Options.Look_Mode = true;
         SceneManager.LoadScene("Game");
     }
