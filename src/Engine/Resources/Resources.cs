@@ -20,6 +20,9 @@ public static class Resources
 
     static Resources() => Runtime.AddSystem(new ResetHook());
 
+    /// <summary>Runs the static set-up (joins the engine reset) without loading anything.</summary>
+    internal static void EnsureRegistered() { }
+
     /// <summary>Lets a full engine reset (tests) also forget assets.</summary>
     sealed class ResetHook : IFrameSystem
     {

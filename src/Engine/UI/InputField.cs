@@ -148,49 +148,44 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
         focusTime = Time.unscaledTime;
     }
 
-    /// <summary>Applies typed characters as the keyboard would ('\b' deletes, '\n' ends the edit).</summary>
+    /// <summary>
+    /// Applies typed characters as the keyboard would ('\b' deletes, '\n' ends the edit); each character that
+    /// changes the text raises <see cref="onValueChanged"/> once, as separate key presses would.
+    /// </summary>
     public void Type(string typed)
     {
-        if (!focused || readOnly) { if (focused && typed.Contains('\n')) Submit(); return; }
-        string before = value;
-        var buffer = new System.Text.StringBuilder();
-        void Flush()
+        if (!focused) return;
+        if (readOnly) { if (typed.Contains('\n')) Submit(); return; }
+        var e = StringInfo.GetTextElementEnumerator(typed);
+        while (e.MoveNext())
         {
-            if (buffer.Length == 0) return;
-            string add = Clean(buffer.ToString());
-            buffer.Clear();
-            if (characterLimit > 0)
+            string piece = (string)e.Current;
+            string before = value;
+            if (piece == "\b")
             {
-                int room = characterLimit - Length(value);
-                if (room <= 0) return;
-                add = Prefix(add, room);
-            }
-            value = Prefix(value, caret) + add + Suffix(value, caret);
-            caret += Length(add);
-        }
-        foreach (char c in typed)
-        {
-            if (c == '\b')
-            {
-                Flush();
                 if (caret > 0)
                 {
                     value = Prefix(value, caret - 1) + Suffix(value, caret);
                     caret--;
                 }
             }
-            else if (c == '\n')
+            else if (piece == "\n" || piece == "\r\n")
             {
-                Flush();
-                if (value != before) { onValueChanged.Invoke(value); before = value; }
                 Submit();
                 return;
             }
-            else buffer.Append(c);
+            else
+            {
+                string add = Clean(piece);
+                if (add.Length > 0 && (characterLimit <= 0 || Length(value) < characterLimit))
+                {
+                    value = Prefix(value, caret) + add + Suffix(value, caret);
+                    caret++;
+                }
+            }
+            focusTime = Time.unscaledTime;
+            if (value != before) { Refresh(); onValueChanged.Invoke(value); }
         }
-        Flush();
-        focusTime = Time.unscaledTime;
-        if (value != before) onValueChanged.Invoke(value);
     }
 
     void Submit()

@@ -1,0 +1,100 @@
+using FanArena.Engine;
+using Xunit;
+
+namespace FanArena.Engine.Tests.Resources;
+
+using Resources = FanArena.Engine.Resources;
+
+public class ResourcesTests : EngineTest, IDisposable
+{
+    readonly string root = Path.Combine(Path.GetTempPath(), "fanarena-res-" + Guid.NewGuid().ToString("N"));
+    readonly string oldAssets = Application.assetsPath;
+
+    public ResourcesTests()
+    {
+        Directory.CreateDirectory(Path.Combine(root, "Data"));
+        Directory.CreateDirectory(Path.Combine(root, "Head"));
+        Application.assetsPath = root;
+    }
+
+    public new void Dispose()
+    {
+        Application.assetsPath = oldAssets;
+        try { Directory.Delete(root, true); } catch (IOException) { }
+        base.Dispose();
+    }
+
+    public static TheoryData<string> BadPaths => new()
+    {
+        "../secret",
+        "Head/../../secret",
+        "/etc/passwd",
+        "C:/Windows/win",
+        "Head/..",
+        "Head\\..\\..\\secret",
+        "Head/a?b",
+    };
+
+    [Theory, MemberData(nameof(BadPaths))]
+    public void Paths_that_leave_the_assets_folder_are_refused_with_a_warning(string path)
+    {
+        File.WriteAllText(Path.Combine(Path.GetTempPath(), "secret.txt"), "no");
+        Assert.Null(Resources.Load<TextAsset>(path));
+        Assert.Contains(Debug.Recent, m => m.type == LogType.Warning && m.message.Contains("refused"));
+    }
+
+    [Fact]
+    public void Missing_assets_are_null_without_a_fault()
+    {
+        Assert.Null(Resources.Load<Sprite>("Head/nobody"));
+        Assert.Null(Resources.Load<TextAsset>("Data/none"));
+        Assert.Null(Resources.Load<AudioClip>(""));
+        Assert.Null(Resources.Load<Texture2D>(null));
+        Assert.DoesNotContain(Debug.Recent, m => m.type is LogType.Error or LogType.Exception);
+    }
+
+    [Fact]
+    public void Text_loads_by_path_without_extension_and_is_cached()
+    {
+        File.WriteAllText(Path.Combine(root, "Data", "Fens_Data_Table.json"), "\uFEFF{\"a\":1}");
+        var first = Resources.Load<TextAsset>("Data/Fens_Data_Table");
+        File.WriteAllText(Path.Combine(root, "Data", "Fens_Data_Table.json"), "changed");
+        var second = Resources.Load<TextAsset>("Data/Fens_Data_Table");
+        Assert.Equal("{\"a\":1}", first.text);
+        Assert.Same(first, second);
+    }
+
+    [Fact]
+    public void Registered_assets_come_before_files_and_textures_serve_as_sprites()
+    {
+        var tex = new Texture2D("made", 2, 2);
+        Resources.Register("Head/小明", tex);
+        var sprite = Resources.Load<Sprite>("Head/小明");
+        Assert.Same(tex, sprite.texture);
+        Assert.Same(tex, Resources.Load<Texture2D>("Head/小明"));
+        Assert.Null(Resources.Load<AudioClip>("Head/小明"));
+
+        Resources.Unregister("Head/小明");
+        Assert.Null(Resources.Load<Sprite>("Head/小明"));
+    }
+
+    [Fact]
+    public void Png_and_wav_files_decode_and_broken_files_give_null()
+    {
+        var tex = new Texture2D("px", 3, 2);
+        tex.SetPixel(2, 1, new Color(1, 0, 0, 1));
+        Assert.True(ImageCodec.SavePng(tex, Path.Combine(root, "Head", "红.png")));
+        var clip = AudioClip.FromFloats("beep", new[] { 0f, 0.5f, -0.5f, 1f }, 2, 8000);
+        File.WriteAllBytes(Path.Combine(root, "Data", "beep.wav"), WavCodec.Encode(clip));
+        File.WriteAllText(Path.Combine(root, "Head", "broken.png"), "not a picture");
+
+        var loaded = Resources.Load<Sprite>("Head/红");
+        Assert.Equal((3, 2), (loaded.texture.width, loaded.texture.height));
+        Assert.Equal(new Color(1, 0, 0, 1), loaded.texture.GetPixel(2, 1));
+        var audio = Resources.Load<AudioClip>("Data/beep");
+        Assert.Equal(clip.samples, audio.samples);
+        Assert.Equal((2, 8000), (audio.channels, audio.frequency));
+        Assert.Null(Resources.Load<Sprite>("Head/broken"));
+        Assert.False(File.Exists(Path.Combine(root, "Head", "红.png.tmp")));
+    }
+}
