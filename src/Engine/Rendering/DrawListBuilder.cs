@@ -16,13 +16,23 @@ public sealed class DrawListBuilder
 
     DrawItem[] items = new DrawItem[256];
     ulong[] keys = new ulong[256];
+    // Sorting moves keys and these small indices, not the large items.
+    int[] order = new int[256];
     int count;
     ulong currentBase;
     uint currentSub;
 
     public int Count => count;
-    public ReadOnlySpan<DrawItem> Items => new(items, 0, count);
-    public ref readonly DrawItem this[int i] => ref items[i];
+    /// <summary>The <paramref name="i"/>-th item in drawing order (back to front).</summary>
+    public ref readonly DrawItem this[int i] => ref items[order[i]];
+
+    /// <summary>The items in drawing order (copies; for tests and tools, not the per-frame path).</summary>
+    public DrawItem[] ToArray()
+    {
+        var a = new DrawItem[count];
+        for (int i = 0; i < count; i++) a[i] = items[order[i]];
+        return a;
+    }
 
     /// <summary>Renderers looked at and kept by the last build (for the performance figures).</summary>
     public int LastConsidered { get; private set; }
@@ -52,7 +62,8 @@ public sealed class DrawListBuilder
             currentSub = 0;
             r.Emit(this, view);
         }
-        Array.Sort(keys, items, 0, count);
+        for (int i = 0; i < count; i++) order[i] = i;
+        Array.Sort(keys, order, 0, count);
     }
 
     /// <summary>Reserves the next item of the renderer being emitted.</summary>
@@ -62,6 +73,7 @@ public sealed class DrawListBuilder
         {
             Array.Resize(ref items, items.Length * 2);
             Array.Resize(ref keys, keys.Length * 2);
+            Array.Resize(ref order, order.Length * 2);
         }
         keys[count] = currentBase | Math.Min(currentSub++, 0xFFFFFu);
         ref var it = ref items[count++];

@@ -19,7 +19,7 @@ public class DrawListTests : EngineTest
         for (int frame = 0; frame < 3; frame++)
         {
             list.Build(cam);
-            var got = list.Items.ToArray().Select(it => it.source.name).ToArray();
+            var got = list.ToArray().Select(it => it.source.name).ToArray();
             Assert.Equal(new[] { "d", "b", "e", "a", "c", "f" }, got);
         }
     }
@@ -46,13 +46,13 @@ public class DrawListTests : EngineTest
         cam.cullingMask = ~(1 << 5);
         var list = new DrawListBuilder();
         list.Build(cam);
-        var got = list.Items.ToArray().Select(it => it.source.name).OrderBy(n => n).ToArray();
+        var got = list.ToArray().Select(it => it.source.name).OrderBy(n => n).ToArray();
         Assert.Equal(new[] { "edge", "in", "rotated" }, got);
 
         // Turned upright the wide bar no longer reaches into the view.
         bigRotated.transform.rotation = 90f;
         list.Build(cam);
-        Assert.DoesNotContain(list.Items.ToArray(), it => it.source.name == "rotated");
+        Assert.DoesNotContain(list.ToArray(), it => it.source.name == "rotated");
     }
 
     [Fact]

@@ -22,7 +22,7 @@ public class EffectsTests : EngineTest
         list.Build(cam);
         Assert.True(list.Count >= 1);
         // Segments narrow toward the old end.
-        var items = list.Items.ToArray();
+        var items = list.ToArray();
         Assert.True(items[0].scale.Y <= items[^1].scale.Y);
 
         trail.emitting = false;

@@ -76,7 +76,7 @@ public class TilemapTests : EngineTest
         // Every drawn cell is in or touching the view; far fewer than the 10 000 set.
         Assert.InRange(list.Count, 17 * 10, 20 * 12);
         var view = cam.viewBounds.Expanded(1f);
-        foreach (var it in list.Items)
+        foreach (var it in list.ToArray())
             Assert.True(view.Contains(cam.ScreenToWorldPoint(it.position)));
     }
 }
