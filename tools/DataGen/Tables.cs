@@ -7,11 +7,11 @@ static class Tables
 {
     public static Game_Data_Table Tuning() => new()
     {
-        // Circle: 150 → 100 → 50 → 25 → … units wide, 20 s waits, radius closing at 1.2 units/s:
-        // about 2 minutes to a small circle, 6 damage/s finishes a 100-health fighter outside in ~17 s.
+        // Circle: 150 → 100 → 50 → 25 → 12.5 units wide, 24 s waits, radius closing at 1.1 units/s:
+        // about 2.5 minutes to a small circle; 6 damage/s finishes a 100-health fighter outside in ~17 s.
         virue_damage = 6f,
-        virue_gap = 20f,
-        virue_speed = 1.2f,
+        virue_gap = 24f,
+        virue_speed = 1.1f,
         rogle_weapon_Cost = 150f,
         rogle_skill_Cost = 200f,
         Spawn_item_gap = 10f,

@@ -50,6 +50,13 @@ public static class Data_Assets
     {
         try
         {
+            // Deserialise first: its errors carry the path of the field that is wrong.
+            var table = JsonSerializer.Deserialize<T>(text, Json_Format.Data);
+            if (table == null)
+            {
+                Debug.LogError($"data file {file}: holds null instead of a table");
+                return null;
+            }
             using (var doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }))
             {
                 var missing = Data_Keys.Missing(doc.RootElement, typeof(T)).ToList();
@@ -58,12 +65,6 @@ public static class Data_Assets
                     Report(file, missing.Select(m => m + ": missing"));
                     return null;
                 }
-            }
-            var table = JsonSerializer.Deserialize<T>(text, Json_Format.Data);
-            if (table == null)
-            {
-                Debug.LogError($"data file {file}: holds null instead of a table");
-                return null;
             }
             if (table is IData_Check check)
             {

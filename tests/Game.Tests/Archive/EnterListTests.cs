@@ -1,0 +1,114 @@
+using FanArena.Engine;
+using Xunit;
+
+namespace FanArena.Tests.Archive;
+
+public class EnterListTests : SaveTest
+{
+    ArchiveData_manager Manager_With_Slot(int player_id = 777)
+    {
+        var manager = Start_Manager();
+        manager.Temp_Data = new AchiveData { Player_ID = player_id, Player_Name = "me" };
+        return manager;
+    }
+
+    static Fens_skill_data Score(string name, int kills, float damage, int id = 0) => new(name, kills) { all_damage = damage, fens_id = id };
+
+    [Fact]
+    public void Standings_keep_the_best_ten_by_kills_then_damage_and_sum_repeat_fans()
+    {
+        var manager = Manager_With_Slot();
+        var old = Score("Echo233", 1, 5f);
+        manager.Temp_Data.final_enter_character.Add(old);
+
+        var round = new List<Fens_skill_data>();
+        for (int i = 0; i < 12; i++) round.Add(Score("fan" + i, i % 4, 10f * i));
+        round.Add(Score("Echo233", 2, 50f));
+        manager.Add_enter_list(round);
+
+        var standings = manager.Temp_Data.final_enter_character;
+        Assert.Equal(10, standings.Count);
+        Assert.Same(old, standings.Single(e => e.fens_name == "Echo233"));
+        Assert.Equal((3, 55f), (old.kill_count, old.all_damage));
+        // kills 3: fan11(110) fan7(70) Echo233(55) fan3(30); kills 2: fan10 fan6 fan2; kills 1: fan9 fan5 fan1
+        Assert.Equal(new[] { "fan11", "fan7", "Echo233", "fan3", "fan10", "fan6", "fan2", "fan9", "fan5", "fan1" },
+            standings.Select(e => e.fens_name));
+        Assert.Same(round[11], standings[0]);
+    }
+
+    [Fact]
+    public void Enter_list_drops_only_the_players_first_entry()
+    {
+        var manager = Manager_With_Slot(player_id: 777);
+        manager.Temp_Data.Enter_Character.Add(Score("stale", 9, 9f));
+        var list = new List<Fens_skill_data> { Score("a", 3, 1f, 1), Score("me", 2, 1f, 777), Score("b", 1, 1f, 2), Score("me again", 0, 0f, 777) };
+
+        manager.Set_enter_list(list);
+
+        Assert.Equal(new[] { "a", "b", "me again" }, manager.Temp_Data.Enter_Character.Select(e => e.fens_name));
+        Assert.Equal(4, list.Count);
+    }
+
+    [Fact]
+    public void Look_mode_without_the_player_uses_the_managers_own_lists()
+    {
+        var manager = Manager_With_Slot();
+        ArchiveData_manager.Look_without_player = () => true;
+        var list = new List<Fens_skill_data> { Score("a", 3, 1f, 777), Score("b", 1, 1f) };
+
+        manager.Set_enter_list(list);
+        manager.Add_enter_list(list);
+
+        Assert.Equal(new[] { "a", "b" }, manager.look_enter_fens_list.Select(e => e.fens_name));
+        Assert.Equal(new[] { "a", "b" }, manager.Final_enter_fens_list.Select(e => e.fens_name));
+        Assert.Empty(manager.Temp_Data.Enter_Character);
+        Assert.Empty(manager.Temp_Data.final_enter_character);
+    }
+
+    [Fact]
+    public void Without_a_slot_the_standings_are_left_alone()
+    {
+        var manager = Start_Manager();
+        manager.Add_enter_list(new List<Fens_skill_data> { Score("a", 1, 1f) });
+        manager.Add_Final_enter_fens(Score("b", 1, 1f));
+        Assert.Equal(0, manager.Get_avarge_kill_count());
+        Assert.Equal(0f, manager.Get_Avarage_damage());
+        Assert.Empty(manager.Final_enter_fens_list);
+    }
+
+    [Theory]
+    [InlineData(new[] { 9, 5, 4, 3 }, 4)]   // from four entries on the best is left out
+    [InlineData(new[] { 5, 4, 3 }, 4)]
+    [InlineData(new[] { 0, 0, 0, 0 }, 0)]   // a best of 0 is not left out
+    [InlineData(new int[0], 0)]
+    public void Average_kills_leave_out_the_best_and_add_a_small_offset(int[] kills, int expected)
+    {
+        var manager = Manager_With_Slot();
+        foreach (var (k, i) in kills.Select((k, i) => (k, i))) manager.Temp_Data.final_enter_character.Add(Score("f" + i, k, 0f));
+        for (int seed = 1; seed <= 20; seed++)
+        {
+            GameRandom.InitState(seed);
+            int offset = GameRandom.Range(-2, 2);
+            GameRandom.InitState(seed);
+            Assert.Equal(expected + offset, manager.Get_avarge_kill_count());
+        }
+    }
+
+    [Theory]
+    [InlineData(new[] { 100f, 50f, 40f, 30f }, 40f)]
+    [InlineData(new[] { 50f, 40f, 30f }, 40f)]
+    [InlineData(new[] { 25.5f }, 25.5f)]
+    [InlineData(new float[0], 0f)]
+    public void Average_damage_leaves_out_the_best_and_adds_a_small_offset(float[] damage, float expected)
+    {
+        var manager = Manager_With_Slot();
+        foreach (var (d, i) in damage.Select((d, i) => (d, i))) manager.Temp_Data.final_enter_character.Add(Score("f" + i, 0, d));
+        for (int seed = 1; seed <= 20; seed++)
+        {
+            GameRandom.InitState(seed);
+            int offset = GameRandom.Range(-10, 10);
+            GameRandom.InitState(seed);
+            Assert.Equal(expected + offset, manager.Get_Avarage_damage(), 3);
+        }
+    }
+}
