@@ -5,26 +5,51 @@ namespace FanArena.Engine;
 /// rect shrunk by the inset on every side, and each of its pixels keeps only as much alpha as the body has
 /// there, so the head never spills outside the body's shape. Results are cached per body sprite and head
 /// (recomposed when the head's pixels change) and capped at <see cref="MaxSide"/> pixels a side.
+/// When more than <see cref="MaxCached"/> pairs have been made the cache starts over, reusing the old pictures'
+/// storage (and so their GPU copies) for the new ones; pairs still on screen are simply made again.
 /// </summary>
 public static class HeadOverlay
 {
     /// <summary>Largest side of a composed picture; heads are small on screen.</summary>
     public const int MaxSide = 128;
+    /// <summary>Pairs kept before the cache starts over (a battle shows at most a few hundred heads).</summary>
+    public const int MaxCached = 512;
 
     sealed class Entry { public Texture2D result; public int headVersion; public float inset; }
 
     static readonly Dictionary<(Sprite, Texture2D), Entry> cache = new();
+    static readonly Dictionary<(int, int), Stack<Texture2D>> spare = new();
 
     public static int CachedCount => cache.Count;
 
-    public static void ClearCache() => cache.Clear();
+    public static void ClearCache()
+    {
+        foreach (var e in cache.Values)
+        {
+            var key = (e.result.width, e.result.height);
+            if (!spare.TryGetValue(key, out var stack)) spare[key] = stack = new Stack<Texture2D>();
+            stack.Push(e.result);
+        }
+        cache.Clear();
+    }
 
     public static Texture2D Get(Sprite body, Texture2D head, float inset)
     {
         if (body == null || head == null || body.width <= 0 || body.height <= 0) return null;
         var key = (body, head);
-        if (cache.TryGetValue(key, out var e) && e.headVersion == head.version && e.inset == inset) return e.result;
-        var result = Compose(body, head, inset);
+        if (cache.TryGetValue(key, out var e))
+        {
+            if (e.headVersion == head.version && e.inset == inset) return e.result;
+            Fill(e.result, body, head, inset);
+            e.headVersion = head.version; e.inset = inset;
+            return e.result;
+        }
+        if (cache.Count >= MaxCached) ClearCache();
+        var size = OutputSize(body);
+        Texture2D result = spare.TryGetValue(size, out var stack) && stack.Count > 0
+            ? stack.Pop()
+            : new Texture2D((body.name ?? "body") + "+" + (head.name ?? "head"), size.Item1, size.Item2);
+        Fill(result, body, head, inset);
         cache[key] = new Entry { result = result, headVersion = head.version, inset = inset };
         return result;
     }
@@ -32,12 +57,25 @@ public static class HeadOverlay
     /// <summary>The composed picture, the body's aspect, at most <see cref="MaxSide"/> a side.</summary>
     public static Texture2D Compose(Sprite body, Texture2D head, float inset)
     {
-        inset = Math.Clamp(inset, 0f, 0.45f);
-        float shrink = MathF.Min(1f, (float)MaxSide / Math.Max(body.width, body.height));
-        int w = Math.Max(1, (int)MathF.Round(body.width * shrink));
-        int h = Math.Max(1, (int)MathF.Round(body.height * shrink));
+        var (w, h) = OutputSize(body);
         var outTex = new Texture2D((body.name ?? "body") + "+" + (head.name ?? "head"), w, h);
+        Fill(outTex, body, head, inset);
+        return outTex;
+    }
+
+    static (int, int) OutputSize(Sprite body)
+    {
+        float shrink = MathF.Min(1f, (float)MaxSide / Math.Max(body.width, body.height));
+        return (Math.Max(1, (int)MathF.Round(body.width * shrink)), Math.Max(1, (int)MathF.Round(body.height * shrink)));
+    }
+
+    static void Fill(Texture2D outTex, Sprite body, Texture2D head, float inset)
+    {
+        inset = Math.Clamp(inset, 0f, 0.45f);
+        int w = outTex.width, h = outTex.height;
+        float shrink = (float)w / body.width;
         var dst = outTex.pixels;
+        Array.Clear(dst);
         var bodyTex = body.texture;
         var src = bodyTex.pixels;
         var hp = head.pixels;
@@ -69,6 +107,5 @@ public static class HeadOverlay
             }
         }
         outTex.Apply();
-        return outTex;
     }
 }

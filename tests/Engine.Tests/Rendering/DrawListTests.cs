@@ -191,4 +191,23 @@ public class DrawListTests : EngineTest
         list.Build(cam);
         Assert.Equal(0, list.Count);
     }
+
+    [Fact]
+    public void Head_overlay_cache_starts_over_by_reusing_old_pictures()
+    {
+        HeadOverlay.ClearCache();
+        var body = Square(16, name: "body");
+        var made = new HashSet<Texture2D>(ReferenceEqualityComparer.Instance);
+        for (int i = 0; i < HeadOverlay.MaxCached; i++) made.Add(HeadOverlay.Get(body, Square(4, name: "h" + i).texture, 0.2f));
+        var head = Square(4, Color.green, "late").texture;
+        var again = HeadOverlay.Get(body, head, 0.2f);
+        Assert.Contains(again, made); // storage (and its GPU copy) reused, not a new picture
+        Assert.Equal(Color.green, again.GetPixel(8, 8));
+        Assert.Equal(1, HeadOverlay.CachedCount);
+        // A head whose pixels changed is recomposed in place.
+        for (int y = 0; y < 4; y++) for (int x = 0; x < 4; x++) head.SetPixel(x, y, Color.blue);
+        head.Apply();
+        Assert.Same(again, HeadOverlay.Get(body, head, 0.2f));
+        Assert.Equal(Color.blue, again.GetPixel(8, 8));
+    }
 }
