@@ -58,6 +58,9 @@ public abstract class Tween
     public bool IsPlaying() => active && playing && !completed;
     public bool IsComplete() => completed;
 
+    /// <summary>For a routine: <c>yield return tween.WaitForCompletion();</c> resumes once the tween finished or was killed.</summary>
+    public YieldInstruction WaitForCompletion() => new WaitWhile(() => active && !completed);
+
     public void Pause() { if (active) playing = false; }
     public void Play() { if (active) playing = true; }
     public void TogglePause() { if (active) playing = !playing; }

@@ -166,4 +166,24 @@ public class TweenTests : EngineTest
         t.DOKill();
         Assert.False(DOTween.IsTweening(t));
     }
+
+    sealed class Waiter : Behaviour { }
+
+    [Fact]
+    public void A_routine_can_wait_for_a_tween_to_finish()
+    {
+        var t = NewTransform();
+        var host = t.gameObject.AddComponent<Waiter>();
+        float seenAt = -1f;
+        System.Collections.IEnumerator Run()
+        {
+            yield return t.DOMoveX(1f, 0.5f).WaitForCompletion();
+            seenAt = t.position.X;
+        }
+        host.StartCoroutine(Run());
+        Frames(20);
+        Assert.Equal(-1f, seenAt);
+        Frames(20);
+        Assert.Equal(1f, seenAt);
+    }
 }
