@@ -101,13 +101,22 @@ public class SaveManagerStartupTests : SaveTest
     }
 
     [Fact]
-    public void A_second_manager_from_a_later_scene_removes_itself_and_keeps_the_first()
+    public void Manager_survives_scene_loads_and_a_later_scenes_copy_removes_itself()
     {
+        ArchiveData_manager second = null;
+        FanArena.Engine.SceneManager.Register("Other", _ =>
+            second = FanArena.Engine.GameObject.Create("ArchiveData_manager").AddComponent<ArchiveData_manager>());
         var first = Start_Manager();
         first.Creat_New_Achive(0, -1);
-        var second = Start_Manager();
-        Assert.Same(first, ArchiveData_manager.Instance);
+
+        FanArena.Engine.SceneManager.LoadScene("Other");
+        Frames(2);
+
+        Assert.True(first);
+        Assert.NotNull(second);
         Assert.False(second);
+        Assert.Same(first, ArchiveData_manager.Instance);
         Assert.Equal(1, first.Get_Achive_Count());
+        Assert.NotNull(first.Temp_Data);
     }
 }

@@ -47,8 +47,8 @@ public class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>
     public bool test_virue, test_obstacle, test_rank, test_box, test_tip;
 
     /// <summary>
-    /// Tells whether the battle runs in look mode without the player (the match controller's Look_mod set and
-    /// Player_look_mod clear); the enter lists then work on the look-mode lists. Set by the match controller.
+    /// Replaces the question "is the battle in look mode without the player?" (the match controller's Look_mod
+    /// set and Player_look_mod clear), for tests and tools; null asks the match controller.
     /// </summary>
     public static Func<bool> Look_without_player;
 
@@ -342,7 +342,12 @@ public class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>
         return result;
     }
 
-    bool Look_Without_Player() => Look_without_player?.Invoke() ?? false;
+    static bool Look_Without_Player()
+    {
+        if (Look_without_player != null) return Look_without_player();
+        var match = Game_Manager.Instance;
+        return match && match.Look_mod && !match.Player_look_mod;
+    }
 
     /// <summary>Replaces the enter list with <paramref name="enter_list"/>; outside look mode the player's own first entry is dropped.</summary>
     public void Set_enter_list(List<Fens_skill_data> enter_list)

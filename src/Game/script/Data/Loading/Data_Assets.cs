@@ -4,7 +4,7 @@ using FanArena.Engine;
 namespace FanArena;
 
 /// <summary>
-/// Loads the authored data tables (JSON under the packaged Assets folder) by resource path, checks them
+/// Loads the authored data tables (JSON text assets of the packaged resources) by path, checks them
 /// and keeps each loaded table, so every caller of one path gets the same object as long as it stays loaded.
 /// A file that is missing, malformed or fails its checks is logged with the file and field and gives null.
 /// </summary>
@@ -29,17 +29,13 @@ public static class Data_Assets
     public static T Load<T>(string path) where T : class
     {
         if (loaded.TryGetValue(path, out var cached) && cached is T hit) return hit;
-        string file = File_Path(path);
-        string text;
-        try
+        var asset = Resources.Load<TextAsset>(path);
+        if (asset == null)
         {
-            text = File.ReadAllText(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogError($"data file {path}.json cannot be read: {e.Message}");
+            Debug.LogError($"data file {path}.json is missing from the packaged assets");
             return null;
         }
+        string text = asset.text;
         var table = Parse<T>(text, path + ".json");
         if (table != null) loaded[path] = table;
         return table;
@@ -87,8 +83,6 @@ public static class Data_Assets
 
     /// <summary>Puts a table in place of a file, e.g. one built in code by a test.</summary>
     public static void Register(string path, object table) => loaded[path] = table;
-
-    static string File_Path(string path) => Path.Combine(Application.assetsPath, path.Replace('/', Path.DirectorySeparatorChar) + ".json");
 
     static void Report(string file, IEnumerable<string> problems)
     {
