@@ -52,7 +52,7 @@ public sealed class DrawListBuilder
         for (int i = 0; i < all.Count; i++)
         {
             var r = all[i];
-            if (!r.isVisible) continue;
+            if (!r.isDrawn) continue;
             if ((mask & (1 << (r.gameObject.layer & 31))) == 0) continue;
             LastConsidered++;
             if (!r.bounds.Overlaps(cull)) { LastCulled++; continue; }

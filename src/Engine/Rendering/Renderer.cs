@@ -28,8 +28,8 @@ public abstract class Renderer : Component
     /// <summary>The material without creating one: null means default look (white, opaque, no overlay).</summary>
     internal Material materialOrNull => materialInstance;
 
-    /// <summary>Enabled, on an active object, not destroyed.</summary>
-    public bool isVisible => enabled && !destroyed && gameObject.activeInHierarchy;
+    /// <summary>Enabled, on an active object, not destroyed: a camera draws it when its bounds are in view.</summary>
+    public bool isDrawn => enabled && !destroyed && gameObject.activeInHierarchy;
 
     /// <summary>World-space box that holds everything this renderer draws (used for culling).</summary>
     public abstract Rect bounds { get; }

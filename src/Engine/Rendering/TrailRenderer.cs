@@ -44,7 +44,7 @@ public sealed class TrailRenderer : Renderer
         // Drop expired points from the old end.
         float life = MathF.Max(0f, time);
         while (count > 0 && now - stamps[head] > life) { head = (head + 1) % points.Length; count--; }
-        if (!emitting || !isVisible) return;
+        if (!emitting || !isDrawn) return;
         var p = transform.position;
         if (count > 0)
         {

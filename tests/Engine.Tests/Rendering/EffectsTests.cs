@@ -107,4 +107,20 @@ public class EffectsTests : EngineTest
         Assert.Equal(1, ended);
         Assert.False(anim.Play("missing"));
     }
+
+    [Fact]
+    public void A_looped_line_draws_only_the_segments_in_view()
+    {
+        Screen.SetSize(1280, 720);
+        var ring = new GameObject("circle").AddComponent<LineRenderer>();
+        ring.loop = true;
+        var pts = new Vector2[64];
+        for (int i = 0; i < pts.Length; i++) pts[i] = Vec.FromAngle(i * 360f / pts.Length) * 40f;
+        ring.SetPositions(pts);
+        var list = new DrawListBuilder();
+        list.Build(NewCamera(Vector2.Zero, 50f));
+        Assert.Equal(64, list.Count); // whole ring in view, closing segment included
+        list.Build(NewCamera(new Vector2(40f, 0f), 5f, "close"));
+        Assert.InRange(list.Count, 1, 8);
+    }
 }
