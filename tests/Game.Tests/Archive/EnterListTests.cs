@@ -60,6 +60,8 @@ public class EnterListTests : SaveTest
         manager.Add_enter_list(list);
 
         Assert.Equal(new[] { "a", "b" }, manager.look_enter_fens_list.Select(e => e.fens_name));
+        manager.Set_enter_list(manager.look_enter_fens_list);
+        Assert.Equal(2, manager.look_enter_fens_list.Count);
         Assert.Equal(new[] { "a", "b" }, manager.Final_enter_fens_list.Select(e => e.fens_name));
         Assert.Empty(manager.Temp_Data.Enter_Character);
         Assert.Empty(manager.Temp_Data.final_enter_character);

@@ -90,6 +90,13 @@ public class SaveFileFormatTests : SaveTest
         Assert.NotSame(slot.Weapon_Data_list[0], copy.Weapon_Data_list[0]);
         Assert.NotSame(slot.Weapon_Data_list[0].Stely, copy.Weapon_Data_list[0].Stely);
 
+        var odd = JsonSerializer.Deserialize<AchiveData>(
+            "{\"Kill_Fens\":[null,{\"Fens_Name\":\"a\",\"Body_Seed\":1}],\"Weapon_Data_list\":[null],\"Enter_Character\":null}", Json_Format.Save);
+        var cleaned = new AchiveData(odd);
+        Assert.Equal(new[] { "a" }, cleaned.Kill_Fens.Select(f => f.Fens_Name));
+        Assert.Empty(cleaned.Weapon_Data_list);
+        Assert.Empty(cleaned.Enter_Character);
+
         var fresh = new AchiveData(null);
         Assert.Equal("", fresh.Player_Name);
         Assert.Equal(0, fresh.Player_ID);

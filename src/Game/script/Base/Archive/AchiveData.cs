@@ -57,17 +57,20 @@ public class AchiveData
         Player_Name = data.Player_Name;
         Achive_index = data.Achive_index;
         Level_number = data.Level_number;
+        // A null entry (a hand-edited or foreign file) carries nothing and would trip every reader, so it is dropped.
         Player_skill = new List<Skill_Type>(data.Player_skill ?? new());
-        Enter_Character = new List<Fens_skill_data>(data.Enter_Character ?? new());
-        Kill_Fens = new List<Fens_Data>(data.Kill_Fens ?? new());
-        final_enter_character = new List<Fens_skill_data>(data.final_enter_character ?? new());
+        Enter_Character = Present(data.Enter_Character);
+        Kill_Fens = Present(data.Kill_Fens);
+        final_enter_character = Present(data.final_enter_character);
         Health = data.Health;
         Weapon_slot_count = data.Weapon_slot_count;
         Skill_Slot_Count = data.Skill_Slot_Count;
         is_dianzhang = data.is_dianzhang;
         Is_Resiter = data.Is_Resiter;
-        Weapon_Data_list = (data.Weapon_Data_list ?? new()).Select(w => w == null ? null : new Weapon_Data(w)).ToList();
+        Weapon_Data_list = Present(data.Weapon_Data_list).Select(w => new Weapon_Data(w)).ToList();
     }
+
+    static List<T> Present<T>(List<T> list) where T : class => list == null ? new List<T>() : list.Where(e => e != null).ToList();
 
     public float Get_Health() => Health;
 

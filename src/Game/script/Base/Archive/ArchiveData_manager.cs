@@ -352,7 +352,8 @@ public class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>
     /// <summary>Replaces the enter list with <paramref name="enter_list"/>; outside look mode the player's own first entry is dropped.</summary>
     public void Set_enter_list(List<Fens_skill_data> enter_list)
     {
-        var entries = enter_list ?? new List<Fens_skill_data>();
+        // Copied first: the caller may pass the very list that is about to be emptied.
+        var entries = (enter_list ?? new List<Fens_skill_data>()).ToList();
         if (Look_Without_Player())
         {
             look_enter_fens_list.Clear();
@@ -361,9 +362,8 @@ public class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>
         }
         if (Temp_Data == null) return;
         var target = Temp_Data.Enter_Character;
-        var copy = entries.ToList();
         target.Clear();
-        target.AddRange(copy);
+        target.AddRange(entries);
         int own = target.FindIndex(e => e != null && e.fens_id == Temp_Data.Player_ID);
         if (own >= 0) target.RemoveAt(own);
     }
