@@ -10,7 +10,9 @@ namespace FanArena;
 public class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>
 {
     /// <summary>Stays empty: every file operation is static.</summary>
+#pragma warning disable CS0169
     private Archidata_system achi_system;
+#pragma warning restore CS0169
     /// <summary>Base name of the slot files (slot i is Fill_name + "_" + i); alone it is the legacy single save.</summary>
     public string Fill_name = "AchiveData";
     public string root_name = "Achiveinfo";
