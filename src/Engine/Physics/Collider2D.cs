@@ -1,7 +1,143 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+
 namespace FanArena.Engine;
 
-/// <summary>Base of the 2D colliders. Triggers report contacts without pushing.</summary>
+/// <summary>
+/// Base of the 2D colliders. A collider is in the physics world while it is enabled on an active object.
+/// It belongs to the nearest <see cref="Rigidbody2D"/> on its object or a parent (<see cref="attachedRigidbody"/>);
+/// without one it is a static shape (walls, obstacles, ground effects).
+/// Triggers report contacts (<see cref="Behaviour.OnTriggerEnter2D"/> on both objects) without pushing;
+/// solid colliders push each other and report <see cref="Behaviour.OnCollisionEnter2D"/>.
+/// The shape follows the object's world scale.
+/// </summary>
 public abstract class Collider2D : Behaviour
 {
-    public bool isTrigger;
+    bool trigger;
+    Vector2 shapeOffset;
+
+    /// <summary>Reports contacts without pushing.</summary>
+    public bool isTrigger
+    {
+        get => trigger;
+        set { if (trigger == value) return; trigger = value; ShapeChanged(true); }
+    }
+
+    /// <summary>Centre of the shape in the object's local space.</summary>
+    public Vector2 offset
+    {
+        get => shapeOffset;
+        set { if (shapeOffset == value) return; shapeOffset = value; ShapeChanged(false); }
+    }
+
+    /// <summary>The body this collider moves with, or null for a static collider.</summary>
+    public Rigidbody2D attachedRigidbody
+    {
+        get
+        {
+            if (world != null && body != null) return attached;
+            return PhysicsWorld.FindRigidbody(this);
+        }
+    }
+
+    /// <summary>World-space bounding box of the shape as the physics world last saw it.</summary>
+    public Rect bounds
+    {
+        get
+        {
+            PhysicsWorld.PrepareQuery();
+            if (fixtures.Count == 0) return new Rect(transform.position, Vector2.Zero);
+            float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+            foreach (var f in fixtures)
+            {
+                f.GetAABB(out var box, 0);
+                x0 = MathF.Min(x0, box.LowerBound.X); y0 = MathF.Min(y0, box.LowerBound.Y);
+                x1 = MathF.Max(x1, box.UpperBound.X); y1 = MathF.Max(y1, box.UpperBound.Y);
+            }
+            return Rect.MinMaxRect(x0, y0, x1, y1);
+        }
+    }
+
+    /// <summary>True when the world point lies inside the shape.</summary>
+    public bool OverlapPoint(Vector2 point)
+    {
+        PhysicsWorld.PrepareQuery();
+        var p = AetherMath.ToA(point);
+        foreach (var f in fixtures) if (f.TestPoint(ref p)) return true;
+        return false;
+    }
+
+    /// <summary>Shapes of this collider mapped by <paramref name="pose"/> (local point → body space).</summary>
+    internal abstract void BuildShapes(List<Shape> into, in ShapePose pose);
+
+    /// <summary>A property that defines the shape changed; <paramref name="kindChanged"/> means the
+    /// fixtures must be made anew (trigger flag), otherwise they may be reshaped in place.</summary>
+    protected void ShapeChanged(bool kindChanged)
+    {
+        if (world != null) world.MarkShapeDirty(this, kindChanged);
+    }
+
+    protected sealed override void OnEnable() => PhysicsWorld.Instance.AddCollider(this);
+    protected sealed override void OnDisable() => world?.RemoveCollider(this);
+
+    // ---- physics world state: engine handles, never copied to an instantiated copy ----
+    [NonCopied] internal PhysicsWorld world;
+    [NonCopied] internal ColliderMode mode;
+    [NonCopied] internal Body body;
+    [NonCopied] internal bool ownsBody;
+    [NonCopied] internal readonly List<Fixture> fixtures = new();
+    [NonCopied] internal Rigidbody2D attached;
+    [NonCopied] internal int syncedVersion;
+    [NonCopied] internal Vector2 builtScale;
+    [NonCopied] internal Vector2 builtRelPos;
+    [NonCopied] internal float builtRelRot;
+    [NonCopied] internal int registryIndex = -1;
+    [NonCopied] internal bool requested, pending, rebuildFixtures;
+    [NonCopied] internal int queryStamp;
+    [NonCopied] internal int id;
+}
+
+/// <summary>How a collider's fixtures are held in the solver.</summary>
+internal enum ColliderMode
+{
+    None,
+    /// <summary>On its own object's rigid body.</summary>
+    OnBody,
+    /// <summary>A solid child shape fixed on a parent's rigid body, offset by the child's pose.</summary>
+    Compound,
+    /// <summary>A trigger with its own dynamic body teleported to the object's pose every step, so that
+    /// shapes moved by code (orbiting blades) meet bodies, walls and other triggers.</summary>
+    Follower,
+    /// <summary>No rigid body anywhere above: a static body at the object's pose.</summary>
+    Static,
+}
+
+/// <summary>Maps a collider's local points into the space of the body that holds it.</summary>
+internal readonly struct ShapePose
+{
+    public readonly Vector2 scale;
+    public readonly Vector2 translation;
+    public readonly float cos, sin;
+
+    public ShapePose(Vector2 scale, Vector2 translation, float rotationDegrees)
+    {
+        this.scale = scale;
+        this.translation = translation;
+        float r = AetherMath.ToRadians(rotationDegrees);
+        cos = MathF.Cos(r);
+        sin = MathF.Sin(r);
+    }
+
+    public nkast.Aether.Physics2D.Common.Vector2 Map(Vector2 local)
+    {
+        var s = local * scale;
+        return new(s.X * cos - s.Y * sin + translation.X, s.X * sin + s.Y * cos + translation.Y);
+    }
+
+    /// <summary>Radius factor for round shapes: the larger absolute scale, as the editor does.</summary>
+    public float RadiusScale => MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+
+    /// <summary>True when the mapping mirrors (corner order must be reversed).</summary>
+    public bool Mirrors => scale.X * scale.Y < 0;
 }
