@@ -12,6 +12,8 @@ public sealed class UiRadialFill
     const int MaxEntries = 512;
     /// <summary>Side of the square used for a radial fill without a picture.</summary>
     const int PlainSize = 64;
+    /// <summary>Smallest side of a mask, in pixels.</summary>
+    const int MinMaskSide = 128;
 
     readonly Dictionary<(Sprite, int, int, bool), Texture2D> cache = new();
     readonly Dictionary<(int, int, bool), Texture2D> plainCache = new();
@@ -49,24 +51,27 @@ public sealed class UiRadialFill
     {
         w = Math.Max(1, Math.Min(w, tex.width - x0));
         h = Math.Max(1, Math.Min(h, tex.height - y0));
-        var px = new byte[w * h * 4];
+        // Small icons are copied at a larger size so the sector's edge stays smooth when drawn big.
+        int k = Math.Max(1, (int)MathF.Ceiling(MinMaskSide / (float)Math.Min(w, h)));
+        int ow = w * k, oh = h * k;
+        var px = new byte[ow * oh * 4];
         // Screen angles (y down): right 0, bottom +90°, left 180°, top -90°.
         float start = origin switch { 0 => MathF.PI / 2, 1 => 0f, 2 => -MathF.PI / 2, _ => MathF.PI };
         float limit = amount * MathF.Tau;
-        float cx = w * 0.5f, cy = h * 0.5f;
-        for (int y = 0; y < h; y++)
+        float cx = ow * 0.5f, cy = oh * 0.5f;
+        for (int y = 0; y < oh; y++)
         {
-            for (int x = 0; x < w; x++)
+            for (int x = 0; x < ow; x++)
             {
                 float ang = MathF.Atan2(y + 0.5f - cy, x + 0.5f - cx);
                 float a = clockwise ? ang - start : start - ang;
                 a %= MathF.Tau;
                 if (a < 0) a += MathF.Tau;
                 if (a > limit) continue;
-                int s = ((y0 + y) * tex.width + x0 + x) * 4, d = (y * w + x) * 4;
+                int s = ((y0 + y / k) * tex.width + x0 + x / k) * 4, d = (y * ow + x) * 4;
                 px[d] = tex.pixels[s]; px[d + 1] = tex.pixels[s + 1]; px[d + 2] = tex.pixels[s + 2]; px[d + 3] = tex.pixels[s + 3];
             }
         }
-        return new Texture2D(tex.name + "-radial", w, h, px);
+        return new Texture2D(tex.name + "-radial", ow, oh, px);
     }
 }

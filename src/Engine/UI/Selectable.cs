@@ -8,8 +8,19 @@ namespace FanArena.Engine;
 public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler
 {
     public bool interactable = true;
+    Graphic target;
+
     /// <summary>The picture that gets the state tint (usually the control's own background image).</summary>
-    public Graphic targetGraphic;
+    public Graphic targetGraphic
+    {
+        get => target;
+        set
+        {
+            if (target is not null && ReferenceEquals(target.tintSource, this)) target.tintSource = null;
+            target = value;
+            if (value is not null) value.tintSource = this;
+        }
+    }
 
     public Color normalColor = Color.white;
     public Color highlightedColor = new(0.96f, 0.96f, 0.96f, 1f);
@@ -49,8 +60,7 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
 
     protected override void Awake()
     {
-        targetGraphic ??= GetComponent<Image>();
-        if (targetGraphic != null) targetGraphic.tintSource = this;
+        if (target is null) targetGraphic = GetComponent<Image>();
     }
 
     protected override void OnDisable()

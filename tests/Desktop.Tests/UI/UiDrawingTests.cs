@@ -89,11 +89,13 @@ public class UiDrawingTests
         Array.Fill(px, (byte)255);
         var tex = new FanArena.Engine.Texture2D("dial", 8, 8, px);
         var quarter = UiRadialFill.Mask(tex, 0, 0, 8, 8, 0.25f, origin: 2, clockwise: true);   // from the top, clockwise
-        Assert.Equal(1f, quarter.GetPixel(6, 1).a);   // top right
-        Assert.Equal(0f, quarter.GetPixel(1, 1).a);   // top left
-        Assert.Equal(0f, quarter.GetPixel(6, 6).a);   // bottom right
+        int n = quarter.width, lo = n / 8, hi = n - n / 8;
+        Assert.Equal(quarter.width, quarter.height);
+        Assert.Equal(1f, quarter.GetPixel(hi, lo).a);   // top right
+        Assert.Equal(0f, quarter.GetPixel(lo, lo).a);   // top left
+        Assert.Equal(0f, quarter.GetPixel(hi, hi).a);   // bottom right
         var ccw = UiRadialFill.Mask(tex, 0, 0, 8, 8, 0.25f, origin: 2, clockwise: false);
-        Assert.Equal(1f, ccw.GetPixel(1, 1).a);
-        Assert.Equal(0f, ccw.GetPixel(6, 1).a);
+        Assert.Equal(1f, ccw.GetPixel(lo, lo).a);
+        Assert.Equal(0f, ccw.GetPixel(hi, lo).a);
     }
 }

@@ -168,3 +168,29 @@ public class PointerRoutingTests : EngineTest
         Assert.Equal("第一轮", items[2].text);
     }
 }
+
+public class HoverAndTintTests : EngineTest
+{
+    [Fact]
+    public void Button_tint_follows_hover_press_and_interactable_and_hover_events_pair_up()
+    {
+        var c = Canvas();
+        var b = Button("b", c, 0, 0, 100, 100, new List<string>());
+        var trigger = b.gameObject.AddComponent<EventTrigger>();
+        var events = new List<string>();
+        trigger.onPointerEnter.AddListener(() => events.Add("enter"));
+        trigger.onPointerExit.AddListener(() => events.Add("exit"));
+        var img = b.GetComponent<Image>();
+        InputFeed.MousePosition(new Vector2(500, 500));
+        Frames(1);
+
+        var seen = new List<Color>();
+        InputFeed.MousePosition(new Vector2(50, 50)); Frames(1); seen.Add(img.drawColor);
+        InputFeed.MouseButton(0, true); Frames(1); seen.Add(img.drawColor);
+        InputFeed.MouseButton(0, false); InputFeed.MousePosition(new Vector2(500, 500)); Frames(1); seen.Add(img.drawColor);
+        b.interactable = false; seen.Add(img.drawColor);
+
+        Assert.Equal(new[] { b.highlightedColor, b.pressedColor, b.normalColor, b.disabledColor }, seen);
+        Assert.Equal(new[] { "enter", "exit" }, events);
+    }
+}
