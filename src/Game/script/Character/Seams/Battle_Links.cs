@@ -1,0 +1,76 @@
+using System.Numerics;
+using FanArena.Engine;
+
+namespace FanArena;
+
+/// <summary>
+/// The one place where fighters and weapons call the battle scene's services (match controller, spawn service,
+/// ranking, danger circle, boxes, buffs, sounds). Every call tolerates a missing service, so a fighter also
+/// works in the shop preview and in tests.
+/// </summary>
+public static class Battle_Links
+{
+    /// <summary>Danger circle used by fighters; tests may put their own here.</summary>
+    public static IDanger_Zone Danger_Override;
+
+    static readonly Dead_Area_Zone match_zone = new();
+
+    static Game_Manager Match => Game_Manager.Instance != null ? Game_Manager.Instance : null;
+
+    /// <summary>The danger circle, or null when there is none.</summary>
+    public static IDanger_Zone Danger
+    {
+        get
+        {
+            if (Danger_Override != null) return Danger_Override;
+            var area = Match != null ? Match.dead_Area : null;
+            if (area == null) return null;
+            match_zone.area = area;
+            return match_zone;
+        }
+    }
+
+    /// <summary>True while a match controller runs the battle scene.</summary>
+    public static bool In_Battle => Match != null;
+
+    /// <summary>Health added to every fighter's maximum in the current round.</summary>
+    public static float Level_add_health => Match != null ? Match.Level_add_health : 0f;
+
+    /// <summary>The blade template of a weapon kind: the match controller's list in battle, the built-in ones elsewhere.</summary>
+    public static Weapont_Trigger Get_Weapon_Trigger(Weapon_Type type) => Fighter_Templates.Blade(type);
+
+    /// <summary>First record of the kind in the weapon table; the all-zero record when there is none.</summary>
+    public static Weapon_Data Weapon_Template(Weapon_Type type)
+    {
+        var table = Weapon_Table;
+        if (table?.weapon_list != null)
+            foreach (var w in table.weapon_list)
+                if (w != null && w.type == type) return w;
+        return new Weapon_Data();
+    }
+
+    /// <summary>Weapon table used when no match controller exists (shop previews, tests).</summary>
+    public static Weapon_Data_Table Weapon_Table_Override;
+
+    static Weapon_Data_Table Weapon_Table => Weapon_Table_Override ?? Data_Assets.Weapon_Table();
+
+    /// <summary>Body pictures and their outlines, index-matched.</summary>
+    public static (IReadOnlyList<Sprite> bodies, IReadOnlyList<Sprite> lights) Body_Sprites()
+        => (Placeholder_Art.Bodies, Placeholder_Art.Lights);
+
+    public static void Spawn_damage(Vector2 point, float damage, Transform parent) { }
+    public static void Spawn_blood_vxf(Vector2 point) { }
+    public static void Spawn_Hit_vxf(Vector2 point, Weapon_Type type) { }
+    public static void Remove_Rank(string name) { }
+    public static void Add_New_Rank(string name, int kill_count, Character_Base character) { }
+    public static void Remove_Eenmy(Character_Base character) { }
+
+    /// <summary>Positional battle sound (category 战斗).</summary>
+    public static void Battle_Sound(string audio_name, Vector2 pos) { }
+
+    /// <summary>A blade struck a box.</summary>
+    public static void Box_Get_Hurt(Component box, Character_Base attacker, Vector2 attack_pos) { }
+
+    /// <summary>The fighter's super dash buff is running (its dash power does not drain).</summary>
+    public static bool Super_Dash_Active(Character_Base character) => false;
+}

@@ -1,0 +1,175 @@
+using System.Numerics;
+using FanArena.Engine;
+
+namespace FanArena;
+
+/// <summary>
+/// The fighter, weapon and blade templates, built in code. A fighter is a dynamic body on layer "Character" with a
+/// circle collider, a scaled body root (`modle`) holding the outline, the body picture and the two labels, and a
+/// dash trail. A weapon is an orbit pivot; its blades come from one blade template per weapon kind, each a trigger
+/// on layer "Weapon" whose picture starts at the arm's end and points outward along +x.
+/// </summary>
+public static class Fighter_Templates
+{
+    const float Body_radius = 0.5f;         // collider radius at body size 1
+    const float Body_damping = 0f;          // velocity is set every frame; damping only matters once it stops
+    const float Blade_width = 0.25f;        // world units across the arm at weight 1
+    const float Trail_time = 0.3f;          // seconds a dash trail lasts
+    const float Label_height = 0.85f;       // name label above the body centre (body units)
+
+    /// <summary>Blade length and width per kind (world units at scale 1).</summary>
+    static readonly Dictionary<Weapon_Type, (float length, float width)> Blade_shapes = new()
+    {
+        [Weapon_Type.匕首] = (0.7f, 0.22f),
+        [Weapon_Type.长剑] = (1.3f, 0.22f),
+        [Weapon_Type.大宝剑] = (1.7f, 0.32f),
+        [Weapon_Type.TNT] = (0.8f, 0.3f),
+        [Weapon_Type.弓] = (1.0f, 0.3f),
+        [Weapon_Type.大锤] = (1.4f, 0.45f),
+        [Weapon_Type.尖叫鸡] = (1.0f, 0.35f),
+        [Weapon_Type.扇子] = (0.9f, 0.4f),
+        [Weapon_Type.枪] = (2.0f, 0.18f),
+        [Weapon_Type.盾] = (0.7f, 0.6f),
+        [Weapon_Type.镰刀] = (1.5f, 0.3f),
+        [Weapon_Type.鞭子] = (1.8f, 0.12f),
+        [Weapon_Type.魔棒] = (1.1f, 0.18f),
+        [Weapon_Type.手枪] = (0.8f, 0.3f),
+        [Weapon_Type.岩浆炮] = (1.2f, 0.4f),
+        [Weapon_Type.哈气咪] = (0.9f, 0.4f),
+        [Weapon_Type.点赞] = (0.9f, 0.4f),
+        [Weapon_Type.企鹅] = (1.0f, 0.4f),
+        [Weapon_Type.网球拍] = (1.2f, 0.4f),
+        [Weapon_Type.书] = (0.8f, 0.4f),
+    };
+
+    static readonly Dictionary<Weapon_Type, Weapont_Trigger> blade_cache = new();
+    static Weapon_Base weapon_cache;
+
+    /// <summary>A computer-driven fan.</summary>
+    public static Enemy_Character Enemy()
+    {
+        var enemy = Fighter<Enemy_Character>("Enemy");
+        enemy.Check_LayerMask = LayerMask.GetMask("Ground");
+        return enemy;
+    }
+
+    /// <summary>
+    /// The common fighter body with a fighter component of type T wired to its parts. Other fighters (player,
+    /// troop members, clones) use it with their own component.
+    /// </summary>
+    public static T Fighter<T>(string name) where T : Character_Base, new()
+    {
+        var root = GameObject.CreateTemplate(name);
+        root.tag = "Character";
+        root.layer = LayerMask.NameToLayer("Character");
+
+        var rb = root.AddComponent<Rigidbody2D>();
+        rb.bodyType = RigidbodyType2D.Dynamic;
+        rb.gravityScale = 0f;
+        rb.linearDamping = Body_damping;
+        rb.freezeRotation = true;
+
+        var collider = root.AddComponent<CircleCollider2D>();
+        collider.radius = Body_radius;
+
+        var trail = root.AddComponent<TrailRenderer>();
+        trail.time = Trail_time;
+        trail.startWidth = 0.6f;
+        trail.endWidth = 0f;
+        trail.startColor = new Color(1f, 1f, 1f, 0.6f);
+        trail.endColor = new Color(1f, 1f, 1f, 0f);
+        trail.emitting = false;
+
+        var modle = GameObject.Create("modle", root.transform);
+        var light = GameObject.Create("Light", modle.transform).AddComponent<SpriteRenderer>();
+        light.sprite = Placeholder_Art.Lights[0];
+        light.sortingOrder = 10;
+        var body = GameObject.Create("Body", modle.transform).AddComponent<SpriteRenderer>();
+        body.sprite = Placeholder_Art.Bodies[0];
+        body.sortingOrder = 11;
+        body.material.SetColor("_Color", Color.white);
+        body.material.SetFloat("_Alph", 1f);
+
+        var label = GameObject.Create("Name", modle.transform, new Vector2(0f, Label_height)).AddComponent<TextLabel>();
+        label.fontSize = 0.3f;
+        label.sortingOrder = 20;
+        var health = GameObject.Create("Health", modle.transform).AddComponent<TextLabel>();
+        health.fontSize = 0.25f;
+        health.color = Color.black;
+        health.sortingOrder = 21;
+
+        var fighter = root.AddComponent<T>();
+        fighter.rb = rb;
+        fighter.self_colider = collider;
+        fighter.trail = trail;
+        fighter.modle = modle.transform;
+        fighter.Head_light = light;
+        fighter.Head_sprite = body;
+        fighter.Name_text = label;
+        fighter.health_Text = health;
+        fighter.weapon_Base_template = Weapon();
+        return fighter;
+    }
+
+    /// <summary>The orbit pivot every weapon is copied from (shared).</summary>
+    public static Weapon_Base Weapon()
+    {
+        if (weapon_cache != null) return weapon_cache;
+        var go = GameObject.CreateTemplate("Weapon");
+        return weapon_cache = go.AddComponent<Weapon_Base>();
+    }
+
+    /// <summary>The blade template of one weapon kind (shared).</summary>
+    public static Weapont_Trigger Blade(Weapon_Type type)
+    {
+        if (!Blade_shapes.TryGetValue(type, out var shape)) return null;
+        if (blade_cache.TryGetValue(type, out var cached) && cached != null) return cached;
+
+        var go = GameObject.CreateTemplate("Blade_" + type);
+        go.tag = "Weapon";
+        go.layer = LayerMask.NameToLayer("Weapon");
+
+        var collider = go.AddComponent<BoxCollider2D>();
+        collider.isTrigger = true;
+        collider.size = new Vector2(shape.length, shape.width);
+        collider.offset = new Vector2(shape.length * 0.5f, 0f);
+
+        var picture = GameObject.Create("Picture", go.transform);
+        var sr = picture.AddComponent<SpriteRenderer>();
+        sr.sprite = Placeholder_Art.Blade;
+        sr.color = Color.HSV((int)type / 20f, 0.35f, 0.95f);
+        sr.sortingOrder = 5;
+        // The blade picture is one unit long and Blade_width high.
+        picture.transform.localScale = new Vector2(shape.length, shape.width / Blade_width);
+
+        var mask = GameObject.Create("Virue", go.transform);
+        var mask_sr = mask.AddComponent<SpriteRenderer>();
+        mask_sr.sprite = Placeholder_Art.Blade;
+        mask_sr.color = new Color(0.3f, 1f, 0.3f, 0.5f);
+        mask_sr.sortingOrder = 6;
+        mask.transform.localScale = picture.transform.localScale;
+        mask.SetActive(false);
+
+        var trigger = go.AddComponent<Weapont_Trigger>();
+        trigger.type = type;
+        trigger.Length = shape.length;
+        trigger.weight = shape.width;
+        trigger.modle = sr;
+        trigger.Collider = collider;
+        trigger.v_mask = mask;
+        blade_cache[type] = trigger;
+        return trigger;
+    }
+
+    /// <summary>One blade template per weapon kind, in kind order (for the match controller's template list).</summary>
+    public static List<Weapont_Trigger> Blades()
+    {
+        var list = new List<Weapont_Trigger>(Blade_shapes.Count);
+        for (int k = 1; k <= 20; k++)
+        {
+            var b = Blade((Weapon_Type)k);
+            if (b != null) list.Add(b);
+        }
+        return list;
+    }
+}
