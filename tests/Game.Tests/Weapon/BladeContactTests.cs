@@ -11,7 +11,7 @@ public class BladeContactTests : FighterTest
     (Character_Base a, Weapon_Base wa, Character_Base b, Weapon_Base wb) Pair(int id_a = 1, int id_b = 2, Weapon_Type kind = Weapon_Type.长剑)
     {
         var a = Plain(100f, id_a);
-        var b = Plain(100f, id_b, new Vector2(2f, 0f));
+        var b = Plain(100f, id_b, new Vector2(20f, 0f));   // apart: only the contacts a test feeds happen
         var wa = Arm(a, kind);
         var wb = Arm(b, kind);
         Frames(1);                                         // blades take their damage on their first frame

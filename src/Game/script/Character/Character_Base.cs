@@ -299,10 +299,9 @@ public partial class Character_Base : Behaviour, IBe_Atttack
 
         if (Head_light != null) Head_light.DOFade(0f, Fade_time);
         var body = gameObject;
-        if (Over_mater != null)
-            Over_mater.DOFloat(0f, "_Alph", Fade_time).OnComplete(() => Destroy(body));
-        else
-            Destroy(body, Fade_time);
+        if (Over_mater != null) Over_mater.DOFloat(0f, "_Alph", Fade_time).OnComplete(() => Destroy(body));
+        // Also when the fade is killed early or there is no material: a dead fighter never stays behind.
+        Destroy(body, Fade_time + 0.05f);
         Battle_Links.Remove_Eenmy(this);
     }
 
