@@ -19,6 +19,9 @@ public abstract class LayoutGroup : Behaviour
     public bool reverseArrangement;
 
     [NonCopied] bool applying;
+    // Reused every layout pass, so a list redrawn each frame does not allocate.
+    [NonCopied] readonly List<RectTransform> kidsScratch = new();
+    [NonCopied] readonly List<float> mainsScratch = new();
 
     protected abstract bool vertical { get; }
 
@@ -31,9 +34,11 @@ public abstract class LayoutGroup : Behaviour
     }
 
     /// <summary>The children that take part, in placement order.</summary>
-    internal List<RectTransform> Children()
+    internal List<RectTransform> Children() => Children(new List<RectTransform>());
+
+    List<RectTransform> Children(List<RectTransform> list)
     {
-        var list = new List<RectTransform>();
+        list.Clear();
         var t = transform;
         for (int i = 0; i < t.childCount; i++)
         {
@@ -85,7 +90,7 @@ public abstract class LayoutGroup : Behaviour
 
     internal void ApplyLayout(Vector2 boxSize)
     {
-        var kids = Children();
+        var kids = Children(kidsScratch);
         if (kids.Count == 0) return;
         float innerW = boxSize.X - padding.horizontal, innerH = boxSize.Y - padding.vertical;
         float mainInner = vertical ? innerH : innerW, crossInner = vertical ? innerW : innerH;
@@ -94,7 +99,9 @@ public abstract class LayoutGroup : Behaviour
         bool expandMain = vertical ? childForceExpandHeight : childForceExpandWidth;
         bool expandCross = vertical ? childForceExpandWidth : childForceExpandHeight;
 
-        var mains = new float[kids.Count];
+        var mains = mainsScratch;
+        mains.Clear();
+        for (int i = 0; i < kids.Count; i++) mains.Add(0f);
         float total = spacing * (kids.Count - 1);
         for (int i = 0; i < kids.Count; i++)
         {

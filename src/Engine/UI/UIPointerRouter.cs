@@ -16,6 +16,8 @@ internal sealed class UIPointerRouter
     const int MouseId = -1;
     readonly Dictionary<int, PointerEventData> pointers = new();
     readonly HashSet<int> overUI = new();
+    readonly HashSet<int> seenFingers = new();
+    readonly List<int> vanished = new();
 
     public bool HasState => pointers.Count > 0;
     public bool IsOver(int id) => overUI.Contains(id);
@@ -33,7 +35,8 @@ internal sealed class UIPointerRouter
         RoutePointer(nodes, MouseId, Input.mousePosition.AsVector2(), Input.GetMouseButtonDown(0),
             Input.GetMouseButtonUp(0), Input.GetMouseButton(0), Input.mouseScrollDelta, hoverAlways: true);
 
-        var seen = new HashSet<int>();
+        var seen = seenFingers;
+        seen.Clear();
         for (int i = 0; i < Input.touchCount; i++)
         {
             var t = Input.GetTouch(i);
@@ -43,7 +46,9 @@ internal sealed class UIPointerRouter
             if (ended) pointers.Remove(t.fingerId);
         }
         // Fingers that vanished without an end (reset, lost focus) are released where they were.
-        foreach (var id in pointers.Keys.Where(k => k != MouseId && !seen.Contains(k)).ToArray())
+        vanished.Clear();
+        foreach (var id in pointers.Keys) if (id != MouseId && !seen.Contains(id)) vanished.Add(id);
+        foreach (var id in vanished)
         {
             var p = pointers[id];
             RoutePointer(nodes, id, p.position, false, true, false, Vector2.Zero, hoverAlways: false);
@@ -151,6 +156,7 @@ internal sealed class UIPointerRouter
 
     static void Send<T>(GameObject go, Action<T> call) where T : class
     {
+        // A copy: a handler may add or remove components on its object.
         foreach (var c in go.Components.ToArray())
         {
             if (c is not T h || (c is Behaviour b && !b.isActiveAndEnabled)) continue;

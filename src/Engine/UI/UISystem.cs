@@ -41,11 +41,16 @@ public sealed class UISystem : IFrameSystem
 
     internal static void UnregisterCanvas(Canvas c) => canvases.Remove(c);
 
-    internal static IEnumerable<Canvas> CanvasesInDrawOrder()
+    static readonly List<Canvas> ordered = new();
+
+    /// <summary>Live root canvases, bottom first. The list is reused by the next call.</summary>
+    internal static List<Canvas> CanvasesInDrawOrder()
     {
         canvases.RemoveAll(c => c is null || !c.IsAlive);
-        return canvases.Where(c => c.isActiveAndEnabled && c.isRootCanvas)
-            .OrderBy(c => c.sortingOrder).ThenBy(c => c.enableSerial).ToArray();
+        ordered.Clear();
+        foreach (var c in canvases) if (c.isActiveAndEnabled && c.isRootCanvas) ordered.Add(c);
+        ordered.Sort((a, b) => a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.enableSerial.CompareTo(b.enableSerial));
+        return ordered;
     }
 
     /// <summary>All graphics in draw order with their boxes (fresh walk).</summary>

@@ -48,7 +48,7 @@ internal static class UITreeWalker
 
         var t = go.transform;
         if (t.childCount == 0) return;
-        if (go.GetComponent<LayoutGroup>() is { isActiveAndEnabled: true } layout) layout.ApplyLayout();
+        if (go.GetComponent<LayoutGroup>() is { isActiveAndEnabled: true } layout) layout.ApplyLayout(box.size);
         for (int i = 0; i < t.childCount; i++)
         {
             var child = t.GetChild(i).gameObject;
