@@ -33,6 +33,7 @@ public sealed class WorldRenderer
     readonly DrawListBuilder list = new();
     readonly List<Camera> cameras = new();
     readonly System.Diagnostics.Stopwatch watch = new();
+    readonly HashSet<string> reported = new();
 
     /// <summary>Milliseconds spent building draw lists in the last call (all cameras).</summary>
     public double LastBuildMs { get; private set; }
@@ -66,22 +67,33 @@ public sealed class WorldRenderer
 
             bool point = false;
             Begin(batch, point);
-            if (cam.clearFlags == CameraClearFlags.SolidColor)
-                batch.Draw(textures.White, area, Premultiplied(cam.backgroundColor.WithAlpha(1f)));
-            for (int i = 0; i < list.Count; i++)
+            try
             {
-                ref readonly var it = ref list[i];
-                if (it.kind == DrawKind.Sprite && it.pointFilter != point)
+                if (cam.clearFlags == CameraClearFlags.SolidColor)
+                    batch.Draw(textures.White, area, Premultiplied(cam.backgroundColor.WithAlpha(1f)));
+                for (int i = 0; i < list.Count; i++)
                 {
-                    // A blocky-sampled picture needs its own batch; order is kept because batches draw in sequence.
-                    batch.End();
-                    point = it.pointFilter;
-                    Begin(batch, point);
+                    ref readonly var it = ref list[i];
+                    if (it.kind == DrawKind.Sprite && it.pointFilter != point)
+                    {
+                        // A blocky-sampled picture needs its own batch; order is kept because batches draw in sequence.
+                        batch.End();
+                        point = it.pointFilter;
+                        Begin(batch, point);
+                    }
+                    if (it.kind == DrawKind.Sprite) DrawSprite(batch, textures, it);
+                    else DrawText(batch, fonts, it);
                 }
-                if (it.kind == DrawKind.Sprite) DrawSprite(batch, textures, it);
-                else DrawText(batch, fonts, it);
             }
-            batch.End();
+            catch (Exception e)
+            {
+                // Drop the rest of this camera's frame rather than the window; say so once per kind of failure.
+                if (reported.Add(e.GetType().FullName + e.Message)) Debug.LogError("world drawing failed: " + e.Message);
+            }
+            finally
+            {
+                batch.End();
+            }
             LastItems += list.Count;
         }
         device.ScissorRectangle = oldScissor;

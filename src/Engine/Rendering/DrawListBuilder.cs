@@ -55,12 +55,23 @@ public sealed class DrawListBuilder
             if (!r.isDrawn) continue;
             if ((mask & (1 << (r.gameObject.layer & 31))) == 0) continue;
             LastConsidered++;
-            if (!r.bounds.Overlaps(cull)) { LastCulled++; continue; }
-            // Order is 16 bits, creation 28 bits, piece 20 bits: a unique key, so the sort is stable in effect.
-            long order = Math.Clamp((long)r.sortingOrder + 32768, 0, 65535);
-            currentBase = ((ulong)order << 48) | ((ulong)(r.creationSeq & 0x0FFFFFFF) << 20);
-            currentSub = 0;
-            r.Emit(this, view);
+            int mark = count;
+            try
+            {
+                if (!r.bounds.Overlaps(cull)) { LastCulled++; continue; }
+                // Order is 16 bits, creation 28 bits, piece 20 bits: a unique key, so the sort is stable in effect.
+                long order = Math.Clamp((long)r.sortingOrder + 32768, 0, 65535);
+                currentBase = ((ulong)order << 48) | ((ulong)(r.creationSeq & 0x0FFFFFFF) << 20);
+                currentSub = 0;
+                r.Emit(this, view);
+            }
+            catch (Exception e)
+            {
+                // One broken renderer must not take the whole frame down: drop its pieces, say so once, and hide it.
+                count = mark;
+                r.enabled = false;
+                Debug.LogError($"renderer on '{r.gameObject.name}' failed to draw and was disabled: {e.Message}");
+            }
         }
         for (int i = 0; i < count; i++) order[i] = i;
         Array.Sort(keys, order, 0, count);

@@ -21,7 +21,7 @@ public sealed class SpriteRenderer : Renderer, IAlphaTarget, IColorTarget
         get
         {
             var s = sprite;
-            if (s == null) return new Rect(transform.position, Vector2.Zero);
+            if (s == null || s.pixelsPerUnit <= 0f) return new Rect(transform.position, Vector2.Zero);
             return TransformedBox(s.size, s.pivot);
         }
     }
@@ -29,7 +29,7 @@ public sealed class SpriteRenderer : Renderer, IAlphaTarget, IColorTarget
     internal override void Emit(DrawListBuilder list, in CameraView view)
     {
         var s = sprite;
-        if (s == null) return;
+        if (s?.texture == null || s.width <= 0 || s.height <= 0) return;
         var mat = materialOrNull;
         Color c = color;
         float alpha = c.a;

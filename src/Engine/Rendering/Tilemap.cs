@@ -31,8 +31,16 @@ public sealed class Tilemap : Renderer
     public (int x, int y) WorldToCell(Vector2 world)
     {
         var o = origin;
-        double fx = (world.X - (double)o.X) / cellSize.X, fy = (world.Y - (double)o.Y) / cellSize.Y;
-        return ((int)Math.Floor(fx + EdgeSnap), (int)Math.Floor(fy + EdgeSnap));
+        // A zero or negative cell size would send every point to one extreme cell; treat it as tiny instead.
+        double w = Math.Max(1e-6, cellSize.X), h = Math.Max(1e-6, cellSize.Y);
+        double fx = (world.X - (double)o.X) / w, fy = (world.Y - (double)o.Y) / h;
+        return (ToCell(fx), ToCell(fy));
+    }
+
+    static int ToCell(double f)
+    {
+        const double limit = int.MaxValue / 2;
+        return (int)Math.Clamp(Math.Floor(f + EdgeSnap), -limit, limit);
     }
 
     /// <summary>The world position of the cell's lower-left corner.</summary>
@@ -142,7 +150,7 @@ public sealed class Tilemap : Renderer
             {
                 var tile = cells[row + x];
                 var s = tile?.sprite;
-                if (s == null) continue;
+                if (s?.texture == null) continue;
                 var c = tile.color * tint;
                 if (c.a <= 0.002f) continue;
                 list.Quad(view, this, s.texture, s.x, s.y, s.width, s.height, GetCellCenterWorld(x, y), cellSize, 0f, c);

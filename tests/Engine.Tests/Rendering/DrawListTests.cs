@@ -210,4 +210,25 @@ public class DrawListTests : EngineTest
         Assert.Same(again, HeadOverlay.Get(body, head, 0.2f));
         Assert.Equal(Color.blue, again.GetPixel(8, 8));
     }
+
+    sealed class BrokenRenderer : Renderer
+    {
+        public override Rect bounds => throw new InvalidOperationException("no bounds");
+        internal override void Emit(DrawListBuilder list, in CameraView view) { }
+    }
+
+    [Fact]
+    public void A_renderer_that_throws_is_disabled_and_the_rest_still_draw()
+    {
+        var cam = NewCamera(Vector2.Zero);
+        NewSprite("before", Vector2.Zero, Square());
+        var broken = new GameObject("broken").AddComponent<BrokenRenderer>();
+        NewSprite("after", Vector2.Zero, Square());
+        NewSprite("no-texture", Vector2.Zero, new Sprite("empty", null, 0, 0, 0, 0));
+        var list = new DrawListBuilder();
+        list.Build(cam);
+        Assert.Equal(new[] { "before", "after" }, list.ToArray().Select(i => i.source.name));
+        Assert.False(broken.enabled);
+        Assert.Contains(Debug.Recent, m => m.type == LogType.Error && m.message.Contains("broken"));
+    }
 }
