@@ -93,4 +93,39 @@ public class ShakeAndSequenceTests : EngineTest
         Assert.Equal(2, calls);
         Assert.Equal(Vector2.One, a.position);
     }
+
+    [Fact]
+    public void A_looping_sequence_replays_its_children_and_a_prepended_item_shifts_the_rest()
+    {
+        var a = new GameObject("a").transform;
+        int hits = 0, seqDone = 0;
+        var seq = DOTween.Sequence();
+        seq.Append(a.DOMoveX(1f, 0.2f).SetEase(Ease.Linear).OnComplete(() => hits++))
+           .Prepend(a.DOScale(2f, 0.1f))
+           .SetLoops(3)
+           .OnComplete(() => seqDone++);
+        Assert.Equal(0.3f, seq.Duration(false), 4);
+        Frames(4); // 0.067 s: still in the prepended scale
+        Assert.Equal(0f, a.position.X);
+        Frames(60);
+        Assert.Equal(3, hits);
+        Assert.Equal(1, seqDone);
+        Assert.Equal(1f, a.position.X);
+        Assert.Equal(new Vector2(2f, 2f), a.localScale);
+    }
+
+    [Fact]
+    public void A_tween_in_a_sequence_is_driven_only_by_it()
+    {
+        var a = new GameObject("a").transform;
+        var inner = a.DOMoveX(1f, 0.5f);
+        var seq = DOTween.Sequence().AppendInterval(1f).Append(inner);
+        seq.Pause();
+        Frames(60);
+        Assert.Equal(0f, a.position.X); // neither the paused sequence nor the system moved it
+        Assert.Equal(0, a.DOComplete()); // completing by target leaves a sequence's child alone
+        seq.Play();
+        Frames(100);
+        Assert.Equal(1f, a.position.X);
+    }
 }
