@@ -24,6 +24,9 @@ public class Sound_Bank_Tests : GameTest
             Assert.Equal(44100, clip.frequency);
             var f = Sound_Features.Of(clip);
             Assert.True(f.Rms > 0.03f && f.Peak > 0.5f && f.Peak < 0.95f, $"{name}: {f}");
+            // An offset would click whenever the sound starts or is cut.
+            double mean = clip.samples.Average(x => (double)x) / 32768.0;
+            Assert.True(Math.Abs(mean) < 0.01, $"{name}: mean {mean:0.0000}");
             if (Sound_Bank.Is_Music(name)) Assert.InRange(clip.length, 20f, 40f);
             else Assert.InRange(clip.length, 0.05f, 4f);
         }

@@ -31,6 +31,20 @@ public class Weapon_Clash_Tests : Audio_Fixture
     }
 
     [Fact]
+    public void Kinds_that_share_a_family_sound_at_different_pitches()
+    {
+        var kinds = Enum.GetValues<Weapon_Type>().Where(k => k != Weapon_Type.Null).ToList();
+        var m = Armed();
+        foreach (var family in kinds.GroupBy(k => m.Get_Weapon_audio(k)?.name).Where(g => g.Key != null && !g.Key.StartsWith("hiss")))
+        {
+            var pitches = family.Select(Audio_Manager.Get_Weapon_pitch).ToList();
+            Assert.Equal(pitches.Count, pitches.Distinct().Count());
+            Assert.All(pitches, p => Assert.InRange(p, 0.7f, 1.4f));
+        }
+        Assert.Equal(1f, Audio_Manager.Get_Weapon_pitch(Weapon_Type.Null));
+    }
+
+    [Fact]
     public void The_hissing_kitty_draws_one_of_its_hisses_anew_on_each_call()
     {
         var m = Armed();

@@ -167,6 +167,33 @@ public class Audio_Manager : SigleManger_Mono<Audio_Manager>
         }
     }
 
+    /// <summary>
+    /// Playback-rate factor for a kind's clash sound, so kinds that share a family still sound apart
+    /// (a dagger rings higher than a scythe). The hit effect may set it as its emitter's pitch; 1 for Null.
+    /// </summary>
+    public static float Get_Weapon_pitch(Weapon_Type type) => type switch
+    {
+        Weapon_Type.匕首 => 1.3f,
+        Weapon_Type.长剑 => 1f,
+        Weapon_Type.枪 => 0.92f,
+        Weapon_Type.镰刀 => 0.84f,
+        Weapon_Type.手枪 => 1.15f,
+        Weapon_Type.岩浆炮 => 0.75f,
+        Weapon_Type.大宝剑 => 1f,
+        Weapon_Type.TNT => 1.12f,
+        Weapon_Type.大锤 => 0.8f,
+        Weapon_Type.盾 => 0.9f,
+        Weapon_Type.弓 => 1.1f,
+        Weapon_Type.魔棒 => 1.25f,
+        Weapon_Type.网球拍 => 0.9f,
+        Weapon_Type.尖叫鸡 => 1.3f,
+        Weapon_Type.扇子 => 1.1f,
+        Weapon_Type.鞭子 => 1f,
+        Weapon_Type.企鹅 => 0.85f,
+        Weapon_Type.书 => 0.95f,
+        _ => 1f,
+    };
+
     // ---- music ----
 
     /// <summary>Starts a track (does not stop the emitter first); an empty clip changes nothing.</summary>

@@ -31,7 +31,8 @@ public static class Oscillator
                 float q = p - pulseWidth;
                 if (q < 0f) q += 1f;
                 v -= PolyBlep(q, dt);
-                return v;
+                // A narrow pulse sits off centre; take its mean out so it adds no offset to the mix.
+                return v - (2f * pulseWidth - 1f);
             }
         }
     }
