@@ -22,6 +22,12 @@ public static class DesktopInput
     static bool wasActive;
     static bool touchBroken;
 
+    /// <summary>
+    /// Read the touch screen as well. Off by default: on desktop the window system already turns touches into
+    /// mouse events, and reading both would press a button twice.
+    /// </summary>
+    public static bool useTouch;
+
     static readonly (Keys xna, KeyCode key)[] KeyMap = BuildKeyMap();
 
     static (Keys, KeyCode)[] BuildKeyMap()
@@ -88,7 +94,7 @@ public static class DesktopInput
 
     static void FeedTouches()
     {
-        if (touchBroken) return;
+        if (!useTouch || touchBroken) return;
         try
         {
             var caps = TouchPanel.GetCapabilities();

@@ -8,7 +8,8 @@ public static class ResourcePath
 {
     /// <summary>
     /// The canonical "/"-separated form of <paramref name="path"/>, or null when it is empty, rooted, names a drive,
-    /// contains a ".." or "." segment, or holds characters no file name may hold.
+    /// contains a ".." or "." segment, or holds control characters. Other punctuation is allowed: commenters'
+    /// names become head picture file names and may hold anything.
     /// </summary>
     public static string Normalize(string path)
     {
@@ -20,12 +21,10 @@ public static class ResourcePath
         foreach (var part in parts)
         {
             if (part == ".." || part == ".") return null;
-            if (part.IndexOfAny(BadChars) >= 0) return null;
+            if (part.Any(char.IsControl)) return null;
         }
         return string.Join('/', parts);
     }
-
-    static readonly char[] BadChars = { '<', '>', '"', '|', '?', '*' };
 
     /// <summary>
     /// The file for a checked path under <paramref name="root"/>, or null when the full path would still leave it
@@ -34,9 +33,17 @@ public static class ResourcePath
     public static string Under(string root, string normalized)
     {
         if (normalized == null || string.IsNullOrEmpty(root)) return null;
-        string fullRoot = Path.GetFullPath(root);
-        string full = Path.GetFullPath(Path.Combine(fullRoot, normalized));
-        string rootWithSep = fullRoot.EndsWith(Path.DirectorySeparatorChar) ? fullRoot : fullRoot + Path.DirectorySeparatorChar;
-        return full.StartsWith(rootWithSep, StringComparison.Ordinal) ? full : null;
+        try
+        {
+            string fullRoot = Path.GetFullPath(root);
+            string full = Path.GetFullPath(Path.Combine(fullRoot, normalized));
+            string rootWithSep = fullRoot.EndsWith(Path.DirectorySeparatorChar) ? fullRoot : fullRoot + Path.DirectorySeparatorChar;
+            return full.StartsWith(rootWithSep, StringComparison.Ordinal) ? full : null;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            // A name this platform cannot hold as a file: there is no such asset.
+            return null;
+        }
     }
 }

@@ -17,6 +17,8 @@ public static class Resources
     static readonly Dictionary<(string, Type), object> cache = new();
     // Known misses, so a fighter without a head picture does not hit the disk every time it is built.
     static readonly HashSet<(string, Type)> misses = new();
+    // Refused paths are reported once each: the same bad head name may be asked for every battle.
+    static readonly HashSet<string> refusedReported = new(StringComparer.Ordinal);
 
     static Resources() => Runtime.AddSystem(new ResetHook());
 
@@ -64,7 +66,7 @@ public static class Resources
         string key = ResourcePath.Normalize(path);
         if (key == null)
         {
-            if (!string.IsNullOrEmpty(path)) Debug.LogWarning($"Resources: refused path \"{path}\"");
+            if (!string.IsNullOrEmpty(path)) Refused(path);
             return null;
         }
         if (registered.TryGetValue(key, out var reg)) return Convert<T>(reg, key);
@@ -76,8 +78,18 @@ public static class Resources
         string file = ResourcePath.Under(Application.assetsPath, key);
         if (file == null)
         {
-            Debug.LogWarning($"Resources: refused path \"{path}\"");
+            Refused(path);
+            misses.Add(ck);
             return null;
+        }
+        // A sprite wraps the cached texture of the same picture instead of decoding it again.
+        if (typeof(T) == typeof(Sprite))
+        {
+            var sharedTex = Load<Texture2D>(key);
+            if (sharedTex == null) { misses.Add(ck); return null; }
+            var sprite = new Sprite(LastSegment(key), sharedTex);
+            cache[ck] = sprite;
+            return sprite as T;
         }
         var loaded = LoadFile<T>(file, key);
         if (loaded == null) { misses.Add(ck); return null; }
@@ -140,6 +152,11 @@ public static class Resources
         return File.Exists(fileNoExt) && exts.Contains(Path.GetExtension(fileNoExt).ToLowerInvariant()) ? fileNoExt : null;
     }
 
+    static void Refused(string path)
+    {
+        if (refusedReported.Add(path)) Debug.LogWarning($"Resources: refused path \"{path}\" (outside the assets folder)");
+    }
+
     static string LastSegment(string key)
     {
         int i = key.LastIndexOf('/');
@@ -158,5 +175,6 @@ public static class Resources
         registered.Clear();
         cache.Clear();
         misses.Clear();
+        refusedReported.Clear();
     }
 }

@@ -32,7 +32,7 @@ public class ResourcesTests : EngineTest, IDisposable
         "C:/Windows/win",
         "Head/..",
         "Head\\..\\..\\secret",
-        "Head/a?b",
+        "Head/a\u0000b",
     };
 
     [Theory, MemberData(nameof(BadPaths))]
@@ -40,7 +40,17 @@ public class ResourcesTests : EngineTest, IDisposable
     {
         File.WriteAllText(Path.Combine(Path.GetTempPath(), "secret.txt"), "no");
         Assert.Null(Resources.Load<TextAsset>(path));
-        Assert.Contains(Debug.Recent, m => m.type == LogType.Warning && m.message.Contains("refused"));
+        Assert.Null(Resources.Load<TextAsset>(path));
+        Assert.Single(Debug.Recent, m => m.type == LogType.Warning && m.message.Contains("refused"));   // said once
+    }
+
+    [Fact]
+    public void Head_names_with_odd_punctuation_are_ordinary_files()
+    {
+        var tex = new Texture2D("x", 1, 1);
+        Assert.True(ImageCodec.SavePng(tex, Path.Combine(root, "Head", "a?b*<c>|.png")));
+        Assert.NotNull(Resources.Load<Sprite>("Head/a?b*<c>|"));
+        Assert.Same(Resources.Load<Texture2D>("Head/a?b*<c>|"), Resources.Load<Sprite>("Head/a?b*<c>|").texture);
     }
 
     [Fact]
