@@ -1,5 +1,5 @@
 using System.Collections.Concurrent;
-using System.Diagnostics;
+using Stopwatch = System.Diagnostics.Stopwatch;
 using FanArena.Audio;
 using FanArena.Engine;
 
@@ -91,20 +91,31 @@ public static class Sound_Bank
         });
     }
 
+    /// <summary>Synthesises one clip; a recipe that fails is logged and gives no clip (the sound is then silent).</summary>
     static AudioClip Make(string name)
     {
         var watch = Stopwatch.StartNew();
-        Sound_Buffer buffer;
-        if (Effects.TryGetValue(name, out var recipe))
+        try
         {
-            buffer = recipe();
-            buffer.Normalize(Effect_Peak);
-            buffer.Fade_Edges();
+            Sound_Buffer buffer;
+            if (Effects.TryGetValue(name, out var recipe))
+            {
+                buffer = recipe();
+                buffer.Normalize(Effect_Peak);
+                buffer.Fade_Edges();
+            }
+            else buffer = Music_Generator.Render(Music[name]());
+            return buffer.To_Clip(name);
         }
-        else buffer = Music_Generator.Render(Music[name]());
-        var clip = buffer.To_Clip(name);
-        Interlocked.Add(ref synthesisTicks, watch.Elapsed.Ticks);
-        return clip;
+        catch (Exception e)
+        {
+            Debug.LogError($"sound {name} could not be made: {e.Message}");
+            return null;
+        }
+        finally
+        {
+            Interlocked.Add(ref synthesisTicks, watch.Elapsed.Ticks);
+        }
     }
 
     /// <summary>

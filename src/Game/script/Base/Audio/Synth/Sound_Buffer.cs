@@ -54,6 +54,7 @@ public sealed class Sound_Buffer
         float logRatio = MathF.Log(ratio);
         double phase = 0, phase2 = 0.25, modPhase = 0;
         float envFrom = 0f, envTo = t.Env.At(0f, hold);
+        int at = Start_Index(first);
         for (int n = 0; n < count; n++)
         {
             float time = n / (float)Rate;
@@ -65,7 +66,7 @@ public sealed class Sound_Buffer
                 envTo = t.Env.At((n + Env_Block) / (float)Rate, hold);
             }
             float env = envFrom + (envTo - envFrom) * (inBlock * (1f / Env_Block));
-            float f = logRatio == 0f ? t.Freq : t.Freq * MathF.Exp(logRatio * MathF.Min(time / sweep, 1f));
+            float f = logRatio == 0f ? t.Freq : time >= sweep ? fEnd : t.Freq * MathF.Exp(logRatio * (time / sweep));
             if (t.Vibrato_Semitones != 0f)
                 f *= MathF.Pow(2f, t.Vibrato_Semitones / 12f * MathF.Sin(MathF.Tau * t.Vibrato_Rate * time));
             double step = f / Rate;
@@ -93,7 +94,8 @@ public sealed class Sound_Buffer
                     lp.Set(Filter_Kind.LowPass, t.Cutoff * MathF.Pow(cutEnd / t.Cutoff, time / total), t.Resonance);
                 v = lp.Process(v);
             }
-            Add(first + n, v * t.Gain * env);
+            data[at] += v * t.Gain * env;
+            if (++at == data.Length) at = 0;
         }
     }
 
@@ -106,15 +108,27 @@ public sealed class Sound_Buffer
         float cutEnd = s.Cutoff_End > 0f ? s.Cutoff_End : s.Cutoff;
         var filter = Biquad.Make(s.Kind, s.Cutoff, s.Q);
         var rng = new Synth_Random(s.Seed);
+        float envFrom = 0f, envTo = s.Env.At(0f, hold);
+        int at = Start_Index(first);
         for (int n = 0; n < count; n++)
         {
-            float time = n / (float)Rate;
-            if ((n & 31) == 0 && cutEnd != s.Cutoff)
-                filter.Set(s.Kind, s.Cutoff * MathF.Pow(cutEnd / s.Cutoff, time / total), s.Q);
+            int inBlock = n & (Env_Block - 1);
+            if (inBlock == 0)
+            {
+                envFrom = envTo;
+                envTo = s.Env.At((n + Env_Block) / (float)Rate, hold);
+                if ((n & 31) == 0 && cutEnd != s.Cutoff)
+                    filter.Set(s.Kind, s.Cutoff * MathF.Pow(cutEnd / s.Cutoff, n / (float)Rate / total), s.Q);
+            }
+            float env = envFrom + (envTo - envFrom) * (inBlock * (1f / Env_Block));
             float x = s.Sparse > 0f ? (rng.Value() < s.Sparse ? rng.Signed() * 8f : 0f) : rng.Signed();
-            Add(first + n, filter.Process(x) * s.Gain * s.Env.At(time, hold));
+            data[at] += filter.Process(x) * s.Gain * env;
+            if (++at == data.Length) at = 0;
         }
     }
+
+    /// <summary>Where a voice starting at sample <paramref name="first"/> writes first (wrapped into a loop).</summary>
+    int Start_Index(int first) => loop ? ((first % data.Length) + data.Length) % data.Length : first;
 
     public float Peak()
     {
