@@ -66,7 +66,11 @@ public static class Battle_Links
     public static void Remove_Eenmy(Character_Base character) { }
 
     /// <summary>Positional battle sound (category 战斗).</summary>
-    public static void Battle_Sound(string audio_name, Vector2 pos) { }
+    public static void Battle_Sound(string audio_name, Vector2 pos)
+    {
+        var audio = Audio_Manager.Instance;
+        if (audio != null) audio.Player_3D_Audio(Audio_Type.战斗, audio_name, pos);
+    }
 
     /// <summary>A blade struck a box.</summary>
     public static void Box_Get_Hurt(Component box, Character_Base attacker, Vector2 attack_pos) { }
