@@ -1,4 +1,6 @@
+using FanArena.Desktop.Audio;
 using FanArena.Desktop.Fonts;
+using FanArena.Desktop.Input;
 using FanArena.Desktop.Rendering;
 using FanArena.Engine;
 using FontStashSharp;
@@ -25,6 +27,7 @@ public sealed class FanArenaWindow : Microsoft.Xna.Framework.Game
     readonly System.Diagnostics.Stopwatch drawWatch = new();
     SpriteBatch batch;
     GpuTextures textures;
+    readonly WorldRenderer world = new();
     FontSystem fonts;
     KeyboardState lastKeys;
     int framesRun;
@@ -78,6 +81,8 @@ public sealed class FanArenaWindow : Microsoft.Xna.Framework.Game
             return;
         }
         Application.isHeadless = false;
+        DesktopAudio.Install();
+        SyncScreenSize();
         GameScenes.Load(options.Scene);
     }
 
@@ -106,11 +111,20 @@ public sealed class FanArenaWindow : Microsoft.Xna.Framework.Game
         if (keys.IsKeyDown(Keys.F11) && !lastKeys.IsKeyDown(Keys.F11)) ToggleFullScreen();
         lastKeys = keys;
 
+        SyncScreenSize();
+        DesktopInput.Feed(this);
         Runtime.Tick((float)gameTime.ElapsedGameTime.TotalSeconds);
 
         if (Application.targetFrameRate > 0 && Application.targetFrameRate != appliedFrameRate) SetFrameRate(Application.targetFrameRate);
         if (Application.quitRequested) Exit();
         base.Update(gameTime);
+    }
+
+    /// <summary>The engine lays out the UI and the cameras for the back buffer's size.</summary>
+    void SyncScreenSize()
+    {
+        var vp = GraphicsDevice.Viewport;
+        Screen.SetSize(vp.Width, vp.Height);
     }
 
     void ToggleFullScreen()
@@ -138,6 +152,11 @@ public sealed class FanArenaWindow : Microsoft.Xna.Framework.Game
         GraphicsDevice.Clear(ClearColor);
         drawWatch.Restart();
         LastDrawItems = 0;
+        var viewport = GraphicsDevice.Viewport;
+        world.Draw(batch, textures, fonts, viewport);
+        UiRenderer.Draw(batch, textures, fonts);
+        world.Draw(batch, textures, fonts, viewport, overUI: true);
+        LastDrawItems = world.LastItems + UiRenderer.LastItems;
         DrawDiagnostic();
         LastDrawBuildMs = drawWatch.Elapsed.TotalMilliseconds;
         base.Draw(gameTime);
