@@ -114,3 +114,23 @@ public class EnterListTests : SaveTest
         }
     }
 }
+
+public class FighterScoreTests : GameTest
+{
+    [Fact]
+    public void Score_snapshot_takes_kills_damage_label_text_and_id()
+    {
+        var go = FanArena.Engine.GameObject.Create("fighter");
+        var fighter = go.AddComponent<Character_Base>();
+        fighter.Name_text = FanArena.Engine.GameObject.Create("label", go.transform).AddComponent<FanArena.Engine.TextLabel>();
+        fighter.Name_text.text = "是松鼠呀";
+        fighter.Kill_Count = 4;
+        fighter.Attack_damage = 120.5f;
+        fighter.character_id = 424242;
+
+        var score = new Fens_skill_data(fighter);
+        fighter.Kill_Count = 5;
+
+        Assert.Equal((4, 120.5f, "是松鼠呀", 424242), (score.kill_count, score.all_damage, score.fens_name, score.fens_id));
+    }
+}

@@ -18,6 +18,16 @@ public class Fens_skill_data
         kill_count = _kill_count;
     }
 
+    /// <summary>A snapshot of a fighter's score: its kills, damage dealt, label text and id.</summary>
+    public Fens_skill_data(Character_Base character)
+    {
+        if (character == null) return;
+        kill_count = character.Kill_Count;
+        all_damage = character.Attack_damage;
+        fens_name = character.Fighter_Name;
+        fens_id = character.character_id;
+    }
+
     /// <summary>
     /// Standings order: more kills first, then more damage.
     /// 2 × (kills compared) + (damage compared), so kills always outweigh damage.
