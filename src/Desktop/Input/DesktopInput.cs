@@ -21,6 +21,8 @@ public static class DesktopInput
     static bool hasLastMouse;
     static bool wasActive;
     static bool touchBroken;
+    static bool buttonEventsTried;
+    static bool hadFocusLastFeed;
 
     /// <summary>
     /// Read the touch screen as well. Off by default: on desktop the window system already turns touches into
@@ -68,18 +70,23 @@ public static class DesktopInput
             if (wasActive) InputFeed.ReleaseAll();
             wasActive = false;
             hasLastMouse = false;
+            hadFocusLastFeed = false;
             return;
         }
-        wasActive = true;
 
         var keys = Keyboard.GetState();
         foreach (var (xna, key) in KeyMap) InputFeed.SetKey(key, keys.IsKeyDown(xna));
 
         var mouse = Mouse.GetState(game.Window);
         InputFeed.MousePosition(new System.Numerics.Vector2(mouse.X, mouse.Y));
-        InputFeed.MouseButton(0, mouse.LeftButton == ButtonState.Pressed);
-        InputFeed.MouseButton(1, mouse.RightButton == ButtonState.Pressed);
-        InputFeed.MouseButton(2, mouse.MiddleButton == ButtonState.Pressed);
+        if (!buttonEventsTried) { buttonEventsTried = true; SdlMouseButtons.Install(); }
+        if (!SdlMouseButtons.Installed || !hadFocusLastFeed)
+        {
+            // Polled state: also re-syncs buttons after focus comes back, when events may have been missed.
+            InputFeed.MouseButton(0, mouse.LeftButton == ButtonState.Pressed);
+            InputFeed.MouseButton(1, mouse.RightButton == ButtonState.Pressed);
+            InputFeed.MouseButton(2, mouse.MiddleButton == ButtonState.Pressed);
+        }
         if (hasLastMouse)
         {
             float dy = (mouse.ScrollWheelValue - lastMouse.ScrollWheelValue) / WheelNotch;
@@ -90,6 +97,8 @@ public static class DesktopInput
         hasLastMouse = true;
 
         FeedTouches();
+        hadFocusLastFeed = wasActive;
+        wasActive = true;
     }
 
     static void FeedTouches()
