@@ -52,7 +52,7 @@ public static class Main_Menu_Scene
     {
         var blocker = Ui_Factory.Fill(name, parent);
         blocker.gameObject.AddComponent<Image>().color = new Color(0, 0, 0, 0.55f);
-        var box = Ui_Factory.Panel("Box", blocker.transform, Vector2.Zero, new Vector2(720, 420), Ui_Factory.Panel_Color);
+        var box = Ui_Factory.Panel("Box", blocker.transform, Vector2.Zero, new Vector2(720, 420), new Color(0.10f, 0.11f, 0.16f, 1f));
         Ui_Factory.Label("Title", box.transform, new Vector2(0, -160), new Vector2(680, 60), title, 40, color: Accent);
         Ui_Factory.Label("Body", box.transform, new Vector2(0, -10), new Vector2(640, 220), body, 26);
         var panel = blocker.gameObject;
