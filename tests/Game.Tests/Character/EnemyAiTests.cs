@@ -235,5 +235,45 @@ public class EnemyAiTests : FighterTest
         Assert.Equal(State_type.dead, a.Cur_state);
     }
 
+    [Fact]
+    public void Wall_probes_bend_a_wandering_goal_away_and_slide_an_engaging_one_along_the_wall()
+    {
+        var wall = new GameObject("wall") { tag = "Ground", layer = LayerMask.NameToLayer("Ground") };
+        wall.transform.position = new Vector2(3f, 0f);
+        wall.AddComponent<BoxCollider2D>().size = new Vector2(1f, 20f);
+        var a = Released(Vector2.Zero, 131);
+        a.Check_Length = 5f;
+        Frames(1);
+
+        var bent = a.Check_Wall(Vector2.UnitX);
+        Assert.True(Vector2.Distance(new Vector2(-1f, 0f), bent) < 1e-3f, $"bent {bent}");
+        Assert.Equal(Vector2.Zero, a.Check_Wall(-Vector2.UnitX));          // nothing ahead, no circle: no correction
+        var slide = a.dlude_Wall(Vector2.UnitX);
+        Assert.True(Vector2.Distance(new Vector2(0f, -1f), slide) < 1e-3f, $"slide {slide}");
+        Assert.Equal(-Vector2.UnitY, a.dlude_Wall(-Vector2.UnitY));
+    }
+
+    [Fact]
+    public void A_weapon_pointing_at_the_fan_is_noticed_and_forgotten_once_it_turns_away()
+    {
+        var a = Released(Vector2.Zero, 141);
+        var b = Fan(new Vector2(6f, 0f), 142);
+        a.Target = b;
+        a.Hide_percent = 1f;
+        var w = b.had_weapon_list[0];
+
+        w.transform.localRotation = 180f + 30f;           // within 35 degrees of pointing at a
+        Assert.True(a.Check_Target_Attack());
+        Assert.True(a.Hide_state);
+
+        a.Hide_percent = 0f;                               // from here on nothing new is noticed
+        w.transform.localRotation = 180f + 19f;
+        Assert.True(a.Check_Target_Attack());              // kept while within 20 degrees
+        w.transform.localRotation = 180f + 25f;
+        Assert.False(a.Check_Target_Attack());             // dropped beyond 20 degrees
+        Assert.Empty(a.Weapon_check_list);
+        Assert.False(a.Hide_state);
+    }
+
     sealed class Marker : Behaviour { }
 }
