@@ -83,7 +83,8 @@ public sealed class FanArenaWindow : Microsoft.Xna.Framework.Game
         Application.isHeadless = false;
         DesktopAudio.Install();
         SyncScreenSize();
-        GameScenes.Load(options.Scene);
+        if (GameScenes.Load(options.Scene) == GameScenes.DiagnosticScene && options.Frames > 0)
+            ExitCode = 5;   // a timed run (screenshot, smoke test) of a scene that is not there has failed
     }
 
     void OnResize(object sender, EventArgs e)
