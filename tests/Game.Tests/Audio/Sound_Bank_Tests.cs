@@ -23,7 +23,7 @@ public class Sound_Bank_Tests : GameTest
             Assert.Equal(1, clip.channels);
             Assert.Equal(44100, clip.frequency);
             var f = Sound_Features.Of(clip);
-            Assert.True(f.Rms > 0.03f && f.Peak > 0.5f && f.Peak < 0.95f, $"{name}: {f}");
+            Assert.True(f.Rms > 0.05f && f.Rms < 0.25f && f.Peak > 0.3f && f.Peak < 0.95f, $"{name}: {f}");
             // An offset would click whenever the sound starts or is cut.
             double mean = clip.samples.Average(x => (double)x) / 32768.0;
             Assert.True(Math.Abs(mean) < 0.01, $"{name}: mean {mean:0.0000}");

@@ -11,8 +11,8 @@ namespace FanArena;
 /// </summary>
 public static class Sound_Bank
 {
-    /// <summary>Loudest sample of an effect; music is mastered lower (see the music generator).</summary>
-    const float Effect_Peak = 0.89f;
+    /// <summary>Loudness (RMS) an effect is brought to, and the peak it may not pass; music is mastered by its generator.</summary>
+    const float Effect_Rms = 0.2f, Effect_Peak = 0.89f;
 
     static readonly Dictionary<string, Func<Sound_Buffer>> Effects = new()
     {
@@ -101,7 +101,7 @@ public static class Sound_Bank
             if (Effects.TryGetValue(name, out var recipe))
             {
                 buffer = recipe();
-                buffer.Normalize(Effect_Peak);
+                buffer.Level(Effect_Rms, Effect_Peak);
                 buffer.Fade_Edges();
             }
             else buffer = Music_Generator.Render(Music[name]());

@@ -146,6 +146,21 @@ public sealed class Sound_Buffer
         for (int i = 0; i < data.Length; i++) data[i] *= g;
     }
 
+    /// <summary>
+    /// Scales to a loudness of <paramref name="rms"/> unless that would push the loudest sample past
+    /// <paramref name="peak"/>: held tones come down to the level of short hits instead of sounding louder.
+    /// </summary>
+    public void Level(float rms, float peak)
+    {
+        double sum = 0;
+        foreach (float v in data) sum += v * v;
+        float current = (float)Math.Sqrt(sum / data.Length);
+        float p = Peak();
+        if (current < 1e-9f || p < 1e-9f) return;
+        float g = MathF.Min(rms / current, peak / p);
+        for (int i = 0; i < data.Length; i++) data[i] *= g;
+    }
+
     /// <summary>Gentle saturation: rounds peaks off instead of clipping them (pointwise, so it keeps a loop seamless).</summary>
     public void Saturate(float drive)
     {

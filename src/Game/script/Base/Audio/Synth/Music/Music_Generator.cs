@@ -27,6 +27,11 @@ public static class Music_Generator
             int degree = s.Progression[bar % s.Progression.Length];
             int chordRoot = Note(s, degree, 0);
             bool last = bar == s.Bars - 1;
+            // Phrases of two bars run A A B A; the B phrase may change the drums.
+            bool bPhrase = (bar / 2) % 4 == 2;
+            string kick = bPhrase && s.Kick_B != null ? s.Kick_B : s.Kick;
+            string hat = bPhrase && s.Hat_B != null ? s.Hat_B : s.Hat;
+            if (s.Crash && bar % 8 == 0) Crash(b, barStart, s.Drum_Gain * 0.5f, (uint)(bar + 500));
 
             if (s.Pad != null)
             {
@@ -49,10 +54,10 @@ public static class Music_Generator
                     t.Freq = Hz(midi);
                     b.Add_Tone(at, step * 1.6f, t);
                 }
-                if (Hit(s.Kick, i, out _)) Kick(b, at, s.Drum_Gain);
+                if (Hit(kick, i, out _)) Kick(b, at, s.Drum_Gain);
                 bool roll = s.Fill_Last_Bar && last && i >= 12;
                 if (Hit(s.Snare, i, out _) || roll) Snare(b, at, s.Drum_Gain * (roll ? 0.5f + 0.12f * (i - 12) : 0.7f), (uint)(bar * 16 + i + 1));
-                if (Hit(s.Hat, i, out char h)) Hat(b, at, s.Drum_Gain * 0.35f, (uint)(bar * 31 + i + 7), h == 'o');
+                if (Hit(hat, i, out char h)) Hat(b, at, s.Drum_Gain * 0.35f, (uint)(bar * 31 + i + 7), h == 'o');
                 if (s.Arp != null && i % s.Arp_Step == 0)
                 {
                     int[] up = { 0, 2, 4, 7, 4, 2 };
@@ -65,9 +70,8 @@ public static class Music_Generator
 
             if (s.Lead != null)
             {
-                // Phrases of two bars: A A B A, the melody following each bar's chord.
-                int phrase = (bar / 2) % 4;
-                int[] motif = motifs[phrase == 2 ? 1 : 0];
+                // The melody follows each bar's chord; the B phrase has its own motif.
+                int[] motif = motifs[bPhrase ? 1 : 0];
                 for (int i = 0; i < 16; i++)
                 {
                     int cell = motif[(bar % 2) * 16 + i];
@@ -111,6 +115,14 @@ public static class Music_Generator
             if (cells[i] == Rest) sounding = false;
         }
         return cells;
+    }
+
+    static void Crash(Sound_Buffer b, float at, float gain, uint seed)
+    {
+        b.Add_Noise(at, 1.2f, new Noise
+        {
+            Gain = gain, Env = Envelope.Perc(0.001f, 0.4f), Kind = Filter_Kind.HighPass, Cutoff = 5000f, Cutoff_End = 7000f, Q = 0.6f, Seed = seed,
+        });
     }
 
     static bool Hit(string pattern, int i, out char c)

@@ -35,6 +35,7 @@ public static class Music_Tracks
         Kick = "x...x...x...x...",
         Snare = "....x.......x...",
         Hat = "..x...x...x...x.",
+        Kick_B = "x.......x.......",
         Drum_Gain = 0.3f,
     };
 
@@ -52,6 +53,9 @@ public static class Music_Tracks
         Kick = "x...x...x...x.x.",
         Snare = "....x.......x...",
         Hat = "x.x.x.x.x.x.x.xo",
+        Kick_B = "x.......x.......",
+        Hat_B = "x...x...x...x...",
+        Crash = true,
         Drum_Gain = 0.45f,
     };
 
@@ -70,6 +74,9 @@ public static class Music_Tracks
         Kick = "x.x.x.x.x.x.x.x.",
         Snare = "....x.......x..x",
         Hat = "xxxxxxxxxxxxxxxx",
+        Kick_B = "x..x..x.x..x..x.",
+        Hat_B = "x.x.x.x.x.x.x.x.",
+        Crash = true,
         Drum_Gain = 0.45f,
     };
 }

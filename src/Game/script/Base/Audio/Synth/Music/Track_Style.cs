@@ -28,6 +28,10 @@ public sealed class Track_Style
     public string Kick = "x.......x.......";
     public string Snare = "................";
     public string Hat = "..x...x...x...x.";
+    /// <summary>Drum patterns of the B phrase (bars 5-6 of every eight); null = same as the A phrase.</summary>
+    public string Kick_B, Hat_B;
+    /// <summary>A cymbal crash at the top of every eight bars (and so at the loop point).</summary>
+    public bool Crash;
     public float Drum_Gain = 0.5f;
     /// <summary>The last bar rolls the snare into the loop's top so the repeat is felt as a new start.</summary>
     public bool Fill_Last_Bar = true;
