@@ -61,7 +61,7 @@ public class Dead_area : Behaviour
 
     float Mask_Scale => Dead_Circle_Mask != null ? Dead_Circle_Mask.transform.localScale.X : 0f;
     Vector2 Mask_Pos => Dead_Circle_Mask != null ? Dead_Circle_Mask.transform.position : transform.position;
-    static Game_Manager Match => Game_Manager.Instance;
+    static Game_Manager Match => Live_Ref.Of(Game_Manager.Instance);
 
     /// <summary>Starts the circle at 1.5 × the arena side around the arena centre, so the whole arena is safe.</summary>
     public void Set_Dead_Mask_Size(float map_size)
@@ -188,7 +188,7 @@ public class Dead_area : Behaviour
         float d = on_small_circle ? Next_Cirecle_range : Mask_Scale;
         var point = Target_Pos + GameRandom.insideUnitCircle * d / 2f;
         if (Match != null) point = Match.Check_Had_obstacle(point);
-        Spawn_Manager.Instance?.Spawn_Box_item(point);
+        Live_Ref.Of(Spawn_Manager.Instance)?.Spawn_Box_item(point);
     }
 
     /// <summary>The final's fan-box clock, until the most fan boxes have dropped.</summary>
@@ -213,7 +213,7 @@ public class Dead_area : Behaviour
             float r = MathF.Min(d / 2f - Box_Character_Edge, L / 2f);
             var point = Target_Pos + GameRandom.insideUnitCircle * r;
             if (Match != null) point = Match.Check_Had_obstacle(point);
-            Spawn_Manager.Instance?.Spawn_Box_Character(point);
+            Live_Ref.Of(Spawn_Manager.Instance)?.Spawn_Box_Character(point);
             Spawn_Cur_Count++;
         }
     }

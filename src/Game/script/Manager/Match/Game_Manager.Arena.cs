@@ -29,8 +29,33 @@ public partial class Game_Manager
         Place_Wall(Wall_Bottom, new Vector2(L + 2 * Wall_Overhang, Wall_Thickness), new Vector2(L / 2f, -Wall_Thickness));
     }
 
-    /// <summary>Places the floor and grid-layer tiles of the plan (the tile layers are visual only).</summary>
-    partial void Paint_Tiles(Arena_Layout layout);
+    /// <summary>Floor layer, and grid-and-obstacle layer.</summary>
+    public Tilemap map, gird_map;
+    /// <summary>Floor tile of stage 0, stage 1, and stage 2 and later.</summary>
+    public Tile tile_lv1, tile_lv2, tile_lv3;
+    public Tile Grid_tile, tile_obstacle;
+
+    /// <summary>Floor tile of a stage.</summary>
+    public Tile Floor_Tile(int stage) => stage == 0 ? tile_lv1 : stage == 1 ? tile_lv2 : tile_lv3;
+
+    /// <summary>Places the floor (also on the one-cell ring around the arena) and the grid layer of the plan.</summary>
+    void Paint_Tiles(Arena_Layout layout)
+    {
+        var floor = Floor_Tile(Cur_level);
+        if (map != null)
+        {
+            map.ClearAllTiles();
+            for (int x = -1; x <= layout.Size_X; x++)
+                for (int y = -1; y <= layout.Size_Y; y++) map.SetTile(x, y, floor);
+        }
+        if (gird_map != null)
+        {
+            gird_map.ClearAllTiles();
+            for (int x = 0; x < layout.Size_X; x++)
+                for (int y = 0; y < layout.Size_Y; y++)
+                    gird_map.SetTile(x, y, layout.Cells[x, y] == Arena_Cell.Obstacle ? tile_obstacle : Grid_tile);
+        }
+    }
 
     static void Place_Wall(GameObject wall, Vector2 scale, Vector2 position)
     {

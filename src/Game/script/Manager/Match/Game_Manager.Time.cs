@@ -8,8 +8,11 @@ public partial class Game_Manager
     {
         // Scaled: slow motion and pause slow or stop the battle clock.
         Game_time += Time.deltaTime;
+        Collect_Unreported_Deaths();
         Track_Around_Player();
     }
+
+    partial void Collect_Unreported_Deaths();
 
     /// <summary>Keeps the lists of enemies in and near the player's view (when there is a living player).</summary>
     partial void Track_Around_Player();

@@ -9,16 +9,76 @@ internal static class Match_Links
     /// <summary>The save manager's danger-circle and box switches (both on when there is no save manager).</summary>
     public static void Circle_Switches(out bool circleOn, out bool boxesOn)
     {
-        circleOn = true;
-        boxesOn = true;
+        var archive = ArchiveData_manager.Instance;
+        circleOn = archive == null || archive.test_virue;
+        boxesOn = archive == null || archive.test_box;
     }
 
     /// <summary>Copies the tuning values of the danger circle from the tuning table, when one is loaded.</summary>
-    public static void Copy_Circle_Tuning(Dead_area area) { }
+    public static void Copy_Circle_Tuning(Dead_area area)
+    {
+        var t = Live_Ref.Of(ArchiveData_manager.Instance)?.Game_table;
+        if (t == null) return;
+        area.Change_Size_Gap = t.virue_gap;
+        area.Change_size_speed = t.virue_speed;
+        area.damage = t.virue_damage;
+        area.Box_Spawn_Time = t.Spawn_item_gap;
+        area.Spawn_Max_Count = t.Box_Character_Max_count;
+        area.spawn_count = t.Box_Character_spawn_count;
+        area.Spwan_Box_Character_Time = t.spawn_Box_Character_Gap;
+        area.Start_Box_Character_Count = t.Start_Box_Character_Count;
+    }
 
-    /// <summary>Whether obstacles are placed (the save manager's switch; on without one).</summary>
-    public static bool Obstacles_On() => true;
+    public static void Pause_Music() => Live_Ref.Of(Audio_Manager.Instance)?.Pasue_Bgm();
+    public static void Resume_Music() => Live_Ref.Of(Audio_Manager.Instance)?.UnPasue_Bgm();
 
-    public static void Pause_Music() { }
-    public static void Resume_Music() { }
+    /// <summary>Item sounds (heard only for the player's own pickups).</summary>
+    public static void Item_Sound(string name) => Live_Ref.Of(Audio_Manager.Instance)?.Play_vxf_audio(Audio_Type.道具, name);
+    /// <summary>Positional battle sound at a world point.</summary>
+    public static void Battle_Sound(string name, System.Numerics.Vector2 pos) => Live_Ref.Of(Audio_Manager.Instance)?.Player_3D_Audio(Audio_Type.战斗, name, pos);
+    public static void UI_Sound(string name) => Live_Ref.Of(Audio_Manager.Instance)?.Play_vxf_audio(Audio_Type.UI, name);
+    public static void Transition_Sound(string name) => Live_Ref.Of(Audio_Manager.Instance)?.Play_vxf_audio(Audio_Type.转场, name);
+
+    /// <summary>The HUD's hint that a new box dropped.</summary>
+    public static void Box_Hint() { }
+
+    /// <summary>The view's half size in look mode: the spectator camera's once it exists, else the battle camera's own size.</summary>
+    public static System.Numerics.Vector2 Look_Bound(Camera_manager cameras)
+    {
+        float size = cameras.P_Camera != null ? cameras.P_Camera.orthographicSize : cameras.Camera_size;
+        return new System.Numerics.Vector2(size * Camera_manager.Aspect, size);
+    }
+
+    /// <summary>The spectator camera of look mode (it comes with its own part; until then the battle camera follows a fighter).</summary>
+    public static void Enable_Spectator() { }
+
+    /// <summary>The HUD's count-down label: a text that scales from <paramref name="fromScale"/> to 1.</summary>
+    public static void Count_Down(string text, float fromScale, float seconds) { }
+    public static void Count_Down_Fade(float seconds) { }
+
+    /// <summary>The player's fighter (it comes with the player's part of the game).</summary>
+    public static void Spawn_Player(Game_Manager match, System.Numerics.Vector2 pos) { }
+
+    /// <summary>The final's two troops (they come with the troops).</summary>
+    public static void Spawn_Final(Game_Manager match) => Engine.Debug.LogWarning("the final's troops are not in this build");
+
+    /// <summary>The last fighter to fall in a look-mode battle gets its final-ranking record (with the result panels).</summary>
+    public static void Note_Look_Final(Game_Manager match, Character_Base last_fallen) { }
+
+    public static void Round_Won(Game_Manager match)
+    {
+        var w = match.All_enemy.Count > 0 ? match.All_enemy[0] : match.Player;
+        Engine.Debug.Log("Game_Wine " + (w is not null ? Game_Manager.Make_Record(w).fens_name : ""));
+    }
+
+    public static void Round_Lost(Game_Manager match) => Engine.Debug.Log("Game_Over");
+
+    /// <summary>The enemy fighter template (from the fighters' template factory).</summary>
+    public static Character_Base Enemy_Template() => Fighter_Templates.Enemy();
+
+    /// <summary>One blade template per weapon kind (from the fighters' template factory).</summary>
+    public static List<Weapont_Trigger> Blade_Templates() => Fighter_Templates.Blades();
+
+    /// <summary>In look mode the battle camera watches a living fighter (until the spectator camera does the watching).</summary>
+    public static bool Camera_Watches_Fighters => true;
 }

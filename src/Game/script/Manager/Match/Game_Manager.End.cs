@@ -1,0 +1,84 @@
+using FanArena.Engine;
+
+namespace FanArena;
+
+public partial class Game_Manager
+{
+    /// <summary>
+    /// Every death of a fighter comes here: the dead fan is ranked into the enter list (which keeps the best
+    /// <see cref="Enter_count"/>), and the match ends when one side is left.
+    /// </summary>
+    public void Remove_Eenmy(Character_Base charecter)
+    {
+        if (charecter is null) return;
+        if (ReferenceEquals(charecter, Player)) return;
+        // A death is ranked once, however many times it is reported.
+        if (!removed.Add(charecter)) return;
+        All_enemy.Remove(charecter);
+        Arround_Eenmy.Remove(charecter);
+
+        if (Enter_count > 0)
+        {
+            enter_list.Add(Make_Record(charecter));
+            enter_list.Sort(Rank_Order);
+            if (enter_list.Count > Enter_count) enter_list.RemoveAt(Enter_count);
+        }
+
+        if (Look_mod)
+        {
+            if (All_enemy.Count != 1) return;
+            var survivor = Make_Record(All_enemy[0]);
+            survivor.kill_count += 1;
+            enter_list.Insert(0, survivor);
+            if (enter_list.Count > Enter_count && Enter_count >= 0) enter_list.RemoveAt(Enter_count);
+            if (Player_look_mod)
+            {
+                Game_Over();
+                return;
+            }
+            Match_Links.Note_Look_Final(this, charecter);
+            Game_Wine();
+            return;
+        }
+
+        if (All_enemy.Count == 0 && Player != null && !Player.ondead)
+        {
+            var record = Make_Record(Player);
+            record.kill_count += 1;
+            enter_list.Insert(0, record);
+            Game_Wine();
+        }
+    }
+
+    readonly HashSet<Character_Base> removed = new();
+
+    /// <summary>A fighter that died without its death reaching <see cref="Remove_Eenmy"/> is removed here,
+    /// so the match still ends when one is left.</summary>
+    partial void Collect_Unreported_Deaths()
+    {
+        for (int i = All_enemy.Count - 1; i >= 0; i--)
+        {
+            var e = All_enemy[i];
+            if (e is null) { All_enemy.RemoveAt(i); continue; }
+            if (e.ondead || !e.IsAlive) Remove_Eenmy(e);
+        }
+    }
+
+    /// <summary>The battle is decided. Single-shot; freezes the danger circle. (Pay-out and result panels come with them.)</summary>
+    public void Game_Wine()
+    {
+        if (Game_end) return;
+        Game_end = true;
+        if (dead_Area != null) dead_Area.Stop_dead_Circle = true;
+        Match_Links.Round_Won(this);
+    }
+
+    /// <summary>The player is out. Single-shot.</summary>
+    public void Game_Over()
+    {
+        if (Game_end) return;
+        Game_end = true;
+        Live_Ref.Of(Camera_manager.Instance)?.Set_Follow_Target(null);
+        Match_Links.Round_Lost(this);
+    }
+}

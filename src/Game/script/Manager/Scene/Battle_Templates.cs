@@ -1,0 +1,161 @@
+using System.Numerics;
+using FanArena.Engine;
+
+namespace FanArena;
+
+/// <summary>
+/// The templates and tiles the battle scene hands to its managers: fighters, boxes, pickups, effects, walls and the
+/// arena's tiles. Templates live outside the scene and are copied by the spawners.
+/// </summary>
+public static class Battle_Templates
+{
+    /// <summary>Blows a supply box takes, and the radius within which it calls fighters (world units).</summary>
+    const int Box_Blows = 3;
+    const float Box_Call_Range = 12f, Box_Size = 1.4f, Pickup_Size = 0.9f;
+    /// <summary>Seconds a hit spark, blood, explosion and damage number stay out of their pool.</summary>
+    const float Spark_Life = 0.5f, Blood_Life = 0.8f, Explode_Life = 1f, Number_Life = 0.7f, Buff_Life = 1.5f;
+
+    public static void Fill(Game_Manager match, Spawn_Manager spawns)
+    {
+        match.Character = Match_Links.Enemy_Template();
+        Give_Buffs(match.Character);
+        match.weapont_Triggers = Match_Links.Blade_Templates();
+        spawns.Box_item_template = Box();
+        spawns.reward_item_template = Pickup();
+        match.reward_item_template = spawns.reward_item_template;
+        spawns.pars_hit = Effect("pars_hit", Spark_Life, new Color(1f, 0.9f, 0.4f, 1f), 8, withSound: true);
+        spawns.Blood_par = Effect("Blood_par", Blood_Life, new Color(0.8f, 0.05f, 0.05f, 1f), 12, withSound: false);
+        spawns.explode_par = Effect("explode_par", Explode_Life, new Color(1f, 0.5f, 0.1f, 1f), 24, withSound: false);
+        spawns.skill_explide = Effect("skill_explide", Explode_Life, new Color(0.6f, 0.3f, 1f, 1f), 24, withSound: true);
+        spawns.virue_weapon = Effect("virue_weapon", 0f, new Color(0.3f, 0.9f, 0.2f, 0.8f), 10, withSound: false, controlReturn: true);
+        spawns.Speed_Par = Effect("Speed_Par", Buff_Life, new Color(0.3f, 0.8f, 1f, 1f), 14, withSound: false);
+        spawns.shiled_Par = Effect("shiled_Par", Buff_Life, new Color(1f, 0.95f, 0.4f, 1f), 14, withSound: false);
+        spawns.Damage_template = Damage_Number();
+    }
+
+    /// <summary>Shove trigger radius relative to the body collider.</summary>
+    const float Shove_Reach = 1.15f;
+
+    /// <summary>Every fighter carries one buff holder with its shove trigger (enabled only while invulnerable).</summary>
+    public static void Give_Buffs(Character_Base fighter)
+    {
+        if (fighter == null || fighter.buff_item is Buff_Item) return;
+        var holder = GameObject.Create("buff_item", fighter.transform);
+        var shove = holder.AddComponent<CircleCollider2D>();
+        shove.isTrigger = true;
+        shove.radius = (fighter.self_colider != null ? fighter.self_colider.radius : 0.5f) * Shove_Reach;
+        shove.enabled = false;
+        var body_attack = holder.AddComponent<Body_Attack>();
+        body_attack.attack_colider = shove;
+        body_attack.Ower = fighter;
+        var buffs = holder.AddComponent<Buff_Item>();
+        buffs.Owner = fighter;
+        buffs.body_attack = body_attack;
+        fighter.buff_item = buffs;
+    }
+
+    /// <summary>Plain tinted tiles for the floor of each stage, the grid and the obstacles.</summary>
+    public static void Fill_Tiles(Game_Manager match)
+    {
+        match.tile_lv1 = new Tile("tile_lv1", null) { color = new Color(0.20f, 0.27f, 0.22f, 1f) };
+        match.tile_lv2 = new Tile("tile_lv2", null) { color = new Color(0.27f, 0.24f, 0.19f, 1f) };
+        match.tile_lv3 = new Tile("tile_lv3", null) { color = new Color(0.22f, 0.21f, 0.30f, 1f) };
+        match.Grid_tile = new Tile("Grid_tile", null) { color = new Color(1f, 1f, 1f, 0.05f) };
+        match.tile_obstacle = new Tile("tile_obstacle", null) { color = new Color(0.45f, 0.42f, 0.40f, 1f) };
+    }
+
+    /// <summary>A wall: a unit box scaled by the arena builder, solid, tagged "Ground".</summary>
+    public static GameObject Wall(string name, Transform parent)
+    {
+        var wall = GameObject.Create(name, parent);
+        wall.tag = "Ground";
+        wall.layer = LayerMask.NameToLayer("Ground");
+        var body = wall.AddComponent<Rigidbody2D>();
+        body.bodyType = RigidbodyType2D.Static;
+        wall.AddComponent<BoxCollider2D>().size = Vector2.One;
+        wall.AddComponent<SpriteRenderer>().color = new Color(0.12f, 0.12f, 0.14f, 1f);
+        return wall;
+    }
+
+    /// <summary>The circle's mask and the dark overlay around it.</summary>
+    public static void Dress_Circle(Dead_area circle)
+    {
+        var overlay = circle.Dead_Circle_Image.AddComponent<SpriteRenderer>();
+        overlay.color = new Color(0.35f, 0f, 0.25f, 0.35f);
+        overlay.sortingOrder = 50;
+        var tip = circle.center_tip.AddComponent<SpriteRenderer>();
+        tip.color = new Color(1f, 1f, 1f, 0.5f);
+        tip.sortingOrder = 51;
+    }
+
+    static Box_Item Box()
+    {
+        var t = GameObject.CreateTemplate("Box_Item");
+        t.tag = "Item";
+        t.layer = LayerMask.NameToLayer("Item");
+        var body = t.AddComponent<Rigidbody2D>();
+        body.gravityScale = 0f;
+        body.drag = 4f;
+        body.freezeRotation = true;
+        t.AddComponent<BoxCollider2D>().size = new Vector2(Box_Size, Box_Size);
+        var picture = GameObject.Create("render", t.transform);
+        var render = picture.AddComponent<SpriteRenderer>();
+        render.color = new Color(0.85f, 0.6f, 0.25f, 1f);
+        render.sortingOrder = 5;
+        var prs = picture.AddComponent<ParticleSystem>();
+        prs.playOnAwake = false;
+        var box = t.AddComponent<Box_Item>();
+        box.Max_health = Box_Blows;
+        box.call_range = Box_Call_Range;
+        box.render = render;
+        box.rb = body;
+        box.prs = prs;
+        return box;
+    }
+
+    static Reward_Item Pickup()
+    {
+        var t = GameObject.CreateTemplate("Reward_Item");
+        t.tag = "Item";
+        t.layer = LayerMask.NameToLayer("Item");
+        var body = t.AddComponent<Rigidbody2D>();
+        body.bodyType = RigidbodyType2D.Kinematic;
+        var trigger = t.AddComponent<CircleCollider2D>();
+        trigger.radius = Pickup_Size / 2f;
+        trigger.isTrigger = true;
+        var icon = t.AddComponent<SpriteRenderer>();
+        icon.sortingOrder = 6;
+        var item = t.AddComponent<Reward_Item>();
+        item.modle = icon;
+        return item;
+    }
+
+    static Vxf_Action Effect(string name, float life, Color color, int burst, bool withSound, bool controlReturn = false)
+    {
+        var t = GameObject.CreateTemplate(name);
+        var pars = t.AddComponent<ParticleSystem>();
+        pars.burstCount = burst;
+        pars.startColor = color;
+        pars.endColor = color.WithAlpha(0f);
+        var fx = t.AddComponent<Vxf_Action>();
+        fx.pars = pars;
+        fx.Exist_time = life;
+        fx.control_return = controlReturn;
+        if (withSound) fx.Audio = t.AddComponent<AudioSource>();
+        return fx;
+    }
+
+    static Vxf_Action Damage_Number()
+    {
+        var t = GameObject.CreateTemplate("Damage_template");
+        var label = GameObject.Create("tmp", t.transform).AddComponent<TextLabel>();
+        label.color = new Color(1f, 0.95f, 0.85f, 1f);
+        label.fontSize = 0.6f;
+        label.sortingOrder = 40;
+        var fx = t.AddComponent<Vxf_Action>();
+        fx.tmp = label;
+        fx.Exist_time = Number_Life;
+        fx.cuver = null;
+        return fx;
+    }
+}

@@ -1,0 +1,135 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using FanArena.Engine;
+
+namespace FanArena;
+
+/// <summary>
+/// A look-mode round run headless at fixed 1/60 s frames as fast as the machine allows, until one fighter is left
+/// or the time limit. The engine's clock advances by frames, so the same seed gives the same battle.
+/// </summary>
+public static class Battle_Simulation
+{
+    public const float Frame = 1f / 60f;
+    public const int Exit_Usage = 2;
+
+    /// <summary>What one simulated round gave.</summary>
+    public sealed class Result
+    {
+        public string Survivor = "";
+        public int Fighters;
+        public int Left;
+        public float Game_Seconds;
+        public double Real_Seconds;
+        public int Frames;
+        public bool Ended;
+        /// <summary>Every fighter's record, best first (more kills, then more damage).</summary>
+        public List<Fens_skill_data> Ranking = new();
+        /// <summary>Milliseconds per frame: the whole frame, and its physics steps.</summary>
+        public double[] Frame_Ms = Array.Empty<double>(), Physics_Ms = Array.Empty<double>();
+
+        public double Speed => Real_Seconds > 0 ? Game_Seconds / Real_Seconds : 0;
+    }
+
+    public static int Run(string[] args)
+    {
+        var options = Simulation_Options.Parse(args);
+        if (options.Error != null)
+        {
+            Console.Error.WriteLine("simulate: " + options.Error);
+            return Exit_Usage;
+        }
+        var result = Simulate(options);
+        Console.Write(Report(result, options));
+        return result.Fighters > 0 ? 0 : 1;
+    }
+
+    /// <summary>Runs one round from a fresh engine.</summary>
+    public static Result Simulate(Simulation_Options options)
+    {
+        if (options.Data_Dir != null) Application.persistentDataPath = Path.GetFullPath(options.Data_Dir);
+        Application.isHeadless = true;
+        Launch_Options.Reset();
+        Launch_Options.Look_Mode = true;
+        Launch_Options.Headless = true;
+        Launch_Options.Stage = options.Stage;
+        Launch_Options.Fans_Override = options.Fans;
+        Launch_Options.Seed = options.Seed;
+
+        Runtime.Reset();
+        GameRandom.InitState(options.Seed ?? 0);
+        Game_Scene.Register();
+        SceneManager.LoadScene(Game_Scene.Name);
+
+        var result = new Result();
+        var frameMs = new List<double>();
+        var physicsMs = new List<double>();
+        var clock = Stopwatch.StartNew();
+        var frameClock = new Stopwatch();
+        List<Character_Base> everyone = null;
+        int limitFrames = (int)MathF.Ceiling(options.Time_Limit / Frame);
+        for (int f = 0; f < limitFrames; f++)
+        {
+            frameClock.Restart();
+            Runtime.Tick(Frame);
+            frameMs.Add(frameClock.Elapsed.TotalMilliseconds);
+            physicsMs.Add(Runtime.LastFixedMs);
+            result.Frames++;
+
+            var match = Game_Manager.Instance;
+            if (match == null) break;
+            if (everyone == null && match.Spawn_Complite) everyone = new List<Character_Base>(match.All_enemy);
+            if (match.Game_end || (match.start_game && match.All_enemy.Count <= 1)) { result.Ended = true; break; }
+        }
+        result.Real_Seconds = clock.Elapsed.TotalSeconds;
+
+        var m = Game_Manager.Instance;
+        result.Game_Seconds = m != null ? m.Game_time : 0f;
+        result.Left = m != null ? m.All_enemy.Count : 0;
+        if (m != null && m.All_enemy.Count > 0 && m.All_enemy[0] != null)
+            result.Survivor = Game_Manager.Make_Record(m.All_enemy[0]).fens_name;
+        if (everyone != null)
+        {
+            result.Fighters = everyone.Count;
+            // Fighters that died keep their counters on the (destroyed) object.
+            foreach (var fighter in everyone) if (fighter is not null) result.Ranking.Add(Game_Manager.Make_Record(fighter));
+            result.Ranking.Sort(Game_Manager.Rank_Order);
+        }
+        result.Frame_Ms = frameMs.ToArray();
+        result.Physics_Ms = physicsMs.ToArray();
+        return result;
+    }
+
+    public static double Percentile(double[] values, double p)
+    {
+        if (values.Length == 0) return 0;
+        var sorted = (double[])values.Clone();
+        Array.Sort(sorted);
+        int index = (int)Math.Ceiling(p / 100.0 * sorted.Length) - 1;
+        return sorted[Math.Clamp(index, 0, sorted.Length - 1)];
+    }
+
+    public static string Report(Result r, Simulation_Options o)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        var sb = new StringBuilder();
+        sb.AppendLine(string.Format(inv, "stage {0}, seed {1}, fighters {2}", o.Stage, o.Seed?.ToString(inv) ?? "-", r.Fighters));
+        sb.AppendLine(r.Ended
+            ? string.Format(inv, "survivor: {0}", r.Left == 1 ? r.Survivor : "(none)")
+            : string.Format(inv, "time limit reached with {0} fighters left", r.Left));
+        sb.AppendLine("kill ranking:");
+        for (int i = 0; i < Math.Min(5, r.Ranking.Count); i++)
+        {
+            var e = r.Ranking[i];
+            sb.AppendLine(string.Format(inv, "  {0}. {1}  kills {2}  damage {3:0}", i + 1, e.fens_name, e.kill_count, e.all_damage));
+        }
+        sb.AppendLine(string.Format(inv, "game time: {0:0.0} s in {1} frames", r.Game_Seconds, r.Frames));
+        sb.AppendLine(string.Format(inv, "speed: {0:0.0} simulated seconds per real second", r.Speed));
+        sb.AppendLine(string.Format(inv, "frame cost (update + physics): median {0:0.000} ms, p99 {1:0.000} ms",
+            Percentile(r.Frame_Ms, 50), Percentile(r.Frame_Ms, 99)));
+        sb.AppendLine(string.Format(inv, "physics steps: median {0:0.000} ms, p99 {1:0.000} ms",
+            Percentile(r.Physics_Ms, 50), Percentile(r.Physics_Ms, 99)));
+        return sb.ToString();
+    }
+}

@@ -1,0 +1,54 @@
+using System.Globalization;
+
+namespace FanArena;
+
+/// <summary>Options of a headless battle: `--stage S --seed N --fans N --data-dir DIR --time-limit SECONDS`.</summary>
+public sealed class Simulation_Options
+{
+    public int Stage;
+    public int? Seed;
+    /// <summary>0 keeps the stage's fan count.</summary>
+    public int Fans;
+    public string Data_Dir;
+    /// <summary>Most game seconds to simulate.</summary>
+    public float Time_Limit = 900f;
+    public string Error;
+
+    public static Simulation_Options Parse(string[] args)
+    {
+        var o = new Simulation_Options();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string key = args[i];
+            string value = i + 1 < args.Length ? args[i + 1] : null;
+            bool taken = true;
+            switch (key)
+            {
+                case "--stage": o.Stage = Int(value, key, o, 0, 3); break;
+                case "--seed": o.Seed = Int(value, key, o, int.MinValue, int.MaxValue); break;
+                case "--fans": o.Fans = Int(value, key, o, 1, 100000); break;
+                case "--data-dir":
+                    if (string.IsNullOrWhiteSpace(value)) o.Error ??= "--data-dir needs a folder";
+                    o.Data_Dir = value;
+                    break;
+                case "--time-limit":
+                    if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out o.Time_Limit) || o.Time_Limit <= 0f)
+                        o.Error ??= "--time-limit needs a positive number of seconds";
+                    break;
+                default:
+                    o.Error ??= "unknown option '" + key + "'";
+                    taken = false;
+                    break;
+            }
+            if (taken) i++;
+        }
+        return o;
+    }
+
+    static int Int(string value, string key, Simulation_Options o, int min, int max)
+    {
+        if (int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) && v >= min && v <= max) return v;
+        o.Error ??= key + " needs a whole number from " + min + " to " + max;
+        return 0;
+    }
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using FanArena.Engine;
+
+namespace FanArena;
+
+/// <summary>
+/// A pooled effect: a particle burst with an optional sound and an optional floating number. Unless it manages its
+/// own return, it goes back to its pool <see cref="Exist_time"/> seconds after it was handed out.
+/// </summary>
+public class Vxf_Action : IPool_Item
+{
+    public ParticleSystem pars;
+    public AudioSource Audio;
+    /// <summary>The number's label (damage numbers only).</summary>
+    public TextLabel tmp;
+    /// <summary>Ease of the number's rise.</summary>
+    public AnimationCurve cuver;
+    /// <summary>Seconds before the effect returns itself.</summary>
+    public float Exist_time = 1f;
+    /// <summary>The effect returns itself by other means.</summary>
+    public bool control_return;
+
+    /// <summary>How far the number rises (local units) and how long it takes (seconds).</summary>
+    const float Rise = 1f, Rise_Time = 0.5f;
+    const float Punch = 0.3f, Punch_Time = 0.4f, Fade_Time = 0.2f;
+
+    ScheduledCall pending_return;
+
+    public override void Inite()
+    {
+        if (Audio != null)
+        {
+            var sfx = Live_Ref.Of(Audio_Manager.Instance)?.Sxf_Audio_source;
+            if (sfx != null) Audio.volume = sfx.volume;
+        }
+        Live_Ref.Of(pars)?.Play();
+        if (control_return) return;
+        Debug.Log("Return_Pool," + gameObject.name);
+        pending_return?.Cancel();
+        pending_return = Invoke(Return_Pool, Exist_time);
+    }
+
+    /// <summary>Plays the impact sound of a weapon kind (none for Null).</summary>
+    public void Inite_vxf(Weapon_Type type)
+    {
+        if (Audio == null) return;
+        Audio.clip = Live_Ref.Of(Audio_Manager.Instance)?.Get_Weapon_audio(type);
+        if (Audio.clip != null) Audio.Play();
+    }
+
+    /// <summary>A floating damage number: punches, rises one unit, then fades.</summary>
+    public override void inite_Text(float damage)
+    {
+        if (tmp == null) return;
+        tmp.text = ((int)damage).ToString();
+        tmp.DOComplete();
+        tmp.transform.DOComplete();
+        tmp.transform.localPosition = Vector2.Zero;
+        tmp.color = tmp.color.WithAlpha(1f);
+        var label = tmp;
+        label.transform.DOPunchScale(new Vector2(Punch, Punch), Punch_Time, 10, 1f)
+            .OnComplete(() => { if (label != null) label.DOFade(0f, Fade_Time); });
+        var rise = label.transform.DOLocalMove(new Vector2(0f, Rise), Rise_Time);
+        if (cuver != null) rise.SetEase(cuver);
+    }
+
+    public override void Return_Pool()
+    {
+        pending_return?.Cancel();
+        pending_return = null;
+        base.Return_Pool();
+    }
+}
