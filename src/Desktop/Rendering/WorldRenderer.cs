@@ -2,6 +2,8 @@ using FanArena.Engine;
 using FontStashSharp;
 using Microsoft.Xna.Framework.Graphics;
 using EngineColor = FanArena.Engine.Color;
+using EngineTexture = FanArena.Engine.Texture2D;
+using XnaTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaRect = Microsoft.Xna.Framework.Rectangle;
 using XnaVector = Microsoft.Xna.Framework.Vector2;
@@ -15,7 +17,7 @@ namespace FanArena.Desktop.Rendering;
 /// sharp at every zoom. Call <see cref="Draw"/> once before the UI and once after it with <c>overUI: true</c>
 /// (for cameras marked <see cref="Camera.drawOverUI"/>).
 /// </summary>
-public sealed class WorldRenderer
+public sealed class WorldRenderer : IDisposable
 {
     /// <summary>Font sizes fetched from the font system; a label is drawn at the nearest and scaled the rest of the way,
     /// so zooming does not rasterise a new atlas size every frame.</summary>
@@ -34,6 +36,10 @@ public sealed class WorldRenderer
     readonly List<Camera> cameras = new();
     readonly System.Diagnostics.Stopwatch watch = new();
     readonly HashSet<string> reported = new();
+    // Head atlas pages are uploaded here, a changed slot at a time, instead of whole through GpuTextures.
+    readonly Dictionary<EngineTexture, XnaTexture> pages = new(ReferenceEqualityComparer.Instance);
+    readonly List<FanArena.Engine.Rect> dirty = new();
+    byte[] slotScratch = Array.Empty<byte>();
 
     /// <summary>Milliseconds spent building draw lists in the last call (all cameras).</summary>
     public double LastBuildMs { get; private set; }
@@ -58,6 +64,7 @@ public sealed class WorldRenderer
             watch.Restart();
             list.Build(cam);
             LastBuildMs += watch.Elapsed.TotalMilliseconds;
+            SyncHeadPages(batch.GraphicsDevice);
 
             var px = cam.pixelRect;
             var area = new XnaRect((int)px.x, (int)px.y, (int)MathF.Ceiling(px.width), (int)MathF.Ceiling(px.height));
@@ -81,7 +88,7 @@ public sealed class WorldRenderer
                         point = it.pointFilter;
                         Begin(batch, point);
                     }
-                    if (it.kind == DrawKind.Sprite) DrawSprite(batch, textures, it);
+                    if (it.kind == DrawKind.Sprite) DrawSprite(batch, textures, pages, it);
                     else DrawText(batch, fonts, it);
                 }
             }
@@ -103,9 +110,52 @@ public sealed class WorldRenderer
         => batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, point ? SamplerState.PointClamp : SamplerState.LinearClamp,
             DepthStencilState.None, Clipped);
 
-    static void DrawSprite(SpriteBatch batch, GpuTextures textures, in DrawItem it)
+    /// <summary>Uploads the head atlas slots composed since the last frame (before any batch uses the pages).</summary>
+    void SyncHeadPages(GraphicsDevice device)
     {
-        var tex = textures.Get(it.texture);
+        foreach (var page in HeadOverlay.Pages)
+        {
+            if (!pages.TryGetValue(page.texture, out var gpu) || gpu.IsDisposed)
+            {
+                gpu = new XnaTexture(device, HeadOverlay.PageSide, HeadOverlay.PageSide, false, SurfaceFormat.Color);
+                pages[page.texture] = gpu;
+            }
+            HeadOverlay.TakeDirty(page, dirty);
+            foreach (var r in dirty) Upload(gpu, page.texture, (int)r.x, (int)r.y, (int)r.width, (int)r.height);
+        }
+    }
+
+    void Upload(XnaTexture gpu, EngineTexture src, int x, int y, int w, int h)
+    {
+        int n = w * h * 4;
+        if (slotScratch.Length < n) slotScratch = new byte[n];
+        var px = src.pixels;
+        for (int row = 0; row < h; row++)
+        {
+            int si = ((y + row) * src.width + x) * 4, di = row * w * 4;
+            for (int i = 0; i < w * 4; i += 4)
+            {
+                int a = px[si + i + 3];
+                // Premultiplied, like every other picture the host uploads.
+                slotScratch[di + i] = (byte)((px[si + i] * a + 127) / 255);
+                slotScratch[di + i + 1] = (byte)((px[si + i + 1] * a + 127) / 255);
+                slotScratch[di + i + 2] = (byte)((px[si + i + 2] * a + 127) / 255);
+                slotScratch[di + i + 3] = (byte)a;
+            }
+        }
+        gpu.SetData(0, new XnaRect(x, y, w, h), slotScratch, 0, n);
+    }
+
+    /// <summary>Frees the head atlas pages' GPU copies (the window calls it when unloading).</summary>
+    public void Dispose()
+    {
+        foreach (var t in pages.Values) t.Dispose();
+        pages.Clear();
+    }
+
+    static void DrawSprite(SpriteBatch batch, GpuTextures textures, Dictionary<EngineTexture, XnaTexture> pages, in DrawItem it)
+    {
+        var tex = it.texture != null && pages.TryGetValue(it.texture, out var page) ? page : textures.Get(it.texture);
         var src = it.texture == null ? new XnaRect(0, 0, 1, 1) : new XnaRect(it.srcX, it.srcY, it.srcWidth, it.srcHeight);
         var fx = SpriteEffects.None;
         if (it.flipX) fx |= SpriteEffects.FlipHorizontally;
@@ -126,11 +176,11 @@ public sealed class WorldRenderer
         var pos = new XnaVector(it.position.X, it.position.Y);
         if (it.outline)
         {
-            // A rim of copies one to three pixels out keeps names readable on any floor.
-            float rim = Math.Clamp(it.fontPixels / 18f, 1f, 3f);
-            var oc = Premultiplied(it.outlineColor);
-            foreach (var o in OutlineOffsets)
-                batch.DrawString(font, it.text, pos + o * rim, oc, it.rotation, origin, scale);
+            // The font system bakes a dark rim into the glyphs: one pass gives readable names on any floor.
+            int rim = it.fontPixels < 24f ? 1 : 2;
+            batch.DrawString(font, it.text, pos, Premultiplied(it.color), it.rotation, origin, scale,
+                effect: FontSystemEffect.Stroked, effectAmount: rim);
+            return;
         }
         batch.DrawString(font, it.text, pos, Premultiplied(it.color), it.rotation, origin, scale);
     }

@@ -35,8 +35,8 @@ public struct DrawItem
     public float fontPixels;
     /// <summary>0…1 of the text's measured size placed on <see cref="position"/> (0.5, 0.5 = centred).</summary>
     public Vector2 textAnchor;
+    /// <summary>Draw a dark rim around the glyphs.</summary>
     public bool outline;
-    public Color outlineColor;
 
     /// <summary>The renderer the item came from (for tools and tests).</summary>
     public Renderer source;

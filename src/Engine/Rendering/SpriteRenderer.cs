@@ -5,8 +5,8 @@ namespace FanArena.Engine;
 /// <summary>
 /// Draws a sprite at its transform: the sprite's pivot sits on the position, one world unit is
 /// <see cref="Sprite.pixelsPerUnit"/> pixels of the sprite, scaled and turned by the transform.
-/// When the material has a head picture ("_Over"), it is drawn over the body, fitted into the body's
-/// inner area and clipped to the body's shape.
+/// When the material has a head picture ("_Over"), the body is drawn with the head over it, fitted into the
+/// body's inner area and clipped to the body's shape (see <see cref="HeadOverlay"/>).
 /// </summary>
 public sealed class SpriteRenderer : Renderer, IAlphaTarget, IColorTarget
 {
@@ -50,33 +50,31 @@ public sealed class SpriteRenderer : Renderer, IAlphaTarget, IColorTarget
         if (fx) origin.X = s.width - origin.X;
         if (fy) origin.Y = s.height - origin.Y;
 
+        // With a head picture the body is drawn from its composed body-and-head picture in the head atlas,
+        // scaled so it covers exactly the body's rect.
+        Texture2D tex = s.texture;
+        int sx = s.x, sy = s.y, sw = s.width, sh = s.height;
+        var head = mat?.overTexture;
+        if (head != null && HeadOverlay.TryGet(s, head, mat.overInsetFraction, out var place))
+        {
+            float rx = (float)s.width / place.width, ry = (float)s.height / place.height;
+            tex = place.texture;
+            sx = place.x; sy = place.y; sw = place.width; sh = place.height;
+            origin = new Vector2(origin.X / rx, origin.Y / ry);
+            scale = new Vector2(scale.X * rx, scale.Y * ry);
+        }
+
         ref var it = ref list.Next();
         it.kind = DrawKind.Sprite;
-        it.texture = s.texture;
-        it.srcX = s.x; it.srcY = s.y; it.srcWidth = s.width; it.srcHeight = s.height;
+        it.texture = tex;
+        it.srcX = sx; it.srcY = sy; it.srcWidth = sw; it.srcHeight = sh;
         it.position = pos;
         it.origin = origin;
         it.scale = scale;
         it.rotation = rot;
         it.color = c;
         it.flipX = fx; it.flipY = fy;
-        it.pointFilter = s.texture.pointFilter;
+        it.pointFilter = tex == s.texture && s.texture.pointFilter;
         it.source = this;
-
-        var head = mat?.overTexture;
-        if (head == null) return;
-        var composed = HeadOverlay.Get(s, head, mat.overInsetFraction);
-        if (composed == null) return;
-        // The composed picture covers exactly the body's rect, at its own resolution.
-        float rx = (float)s.width / composed.width, ry = (float)s.height / composed.height;
-        ref var ov = ref list.Next();
-        ov = it;
-        ov.texture = composed;
-        ov.srcX = 0; ov.srcY = 0; ov.srcWidth = composed.width; ov.srcHeight = composed.height;
-        ov.origin = new Vector2(origin.X / rx, origin.Y / ry);
-        ov.scale = new Vector2(scale.X * rx, scale.Y * ry);
-        ov.pointFilter = false;
-        // The head keeps its own colours under a white tint; a flash tint still colours it like the body.
-        ov.color = new Color(c.r, c.g, c.b, alpha);
     }
 }

@@ -4,7 +4,7 @@ namespace FanArena.Engine;
 
 /// <summary>
 /// Text in the world (a fighter's name, a floating damage number). <see cref="fontSize"/> is the line height in
-/// world units, so labels zoom with the camera. With <see cref="outline"/> the text gets a dark rim so it stays
+/// world units, so labels zoom with the camera. With <see cref="outline"/> (on by default) the text gets a dark rim so it stays
 /// readable over any floor. <see cref="anchor"/> is the point of the text box (0…1, from the top left) that
 /// sits on the transform's position; the default centres it.
 /// </summary>
@@ -18,7 +18,6 @@ public sealed class TextLabel : Renderer, IAlphaTarget, IColorTarget
     public Color color { get; set; } = Color.white;
     public float fontSize = 0.5f;
     public bool outline = true;
-    public Color outlineColor = new(0f, 0f, 0f, 0.85f);
     public Vector2 anchor = new(0.5f, 0.5f);
 
     float IAlphaTarget.alpha { get => color.a; set => color = color.WithAlpha(value); }
@@ -72,7 +71,6 @@ public sealed class TextLabel : Renderer, IAlphaTarget, IColorTarget
         it.textAnchor = anchor;
         it.color = c;
         it.outline = outline;
-        it.outlineColor = outlineColor.WithAlpha(outlineColor.a * c.a);
         it.source = this;
     }
 }

@@ -129,44 +129,82 @@ public class DrawListTests : EngineTest
         Assert.Equal(Color.white, m.color);
     }
 
-    [Fact]
-    public void Head_overlay_is_drawn_after_the_body_inside_its_shape()
+    static Sprite Disc(string name = "disc")
     {
-        var cam = NewCamera(Vector2.Zero);
-        // Body: a 100 px disc on a transparent square.
-        var bodyTex = new Texture2D("disc", 100, 100);
+        var tex = new Texture2D(name, 100, 100);
         for (int y = 0; y < 100; y++) for (int x = 0; x < 100; x++)
-            if ((x - 49.5f) * (x - 49.5f) + (y - 49.5f) * (y - 49.5f) <= 50f * 50f) bodyTex.SetPixel(x, y, Color.white);
-        var body = new Sprite("disc", bodyTex, 100f);
-        var head = Square(40, Color.red, "head").texture;
-        var r = NewSprite("fighter", Vector2.Zero, body);
-        r.material.SetTexture("_Over", head);
-        var list = new DrawListBuilder();
-        list.Build(cam);
-        Assert.Equal(2, list.Count);
-        Assert.Same(bodyTex, list[0].texture);
-        var over = list[1].texture;
-        Assert.NotNull(over);
-        // The overlay covers the same screen rect as the body.
-        Assert.Equal(list[0].srcWidth * list[0].scale.X, over.width * list[1].scale.X, 3);
-        // Inset border is empty, the centre shows the head, the corners of the inner area are clipped by the disc.
-        Assert.Equal(0f, over.GetPixel(5, over.height / 2).a);
-        Assert.Equal(Color.red, over.GetPixel(over.width / 2, over.height / 2));
-        var cornerOfInner = over.GetPixel((int)(over.width * 0.21f), (int)(over.height * 0.21f));
-        Assert.Equal(1f, cornerOfInner.r);
-        // Cached: the same picture next frame.
-        list.Build(cam);
-        Assert.Same(over, list[1].texture);
+            if ((x - 49.5f) * (x - 49.5f) + (y - 49.5f) * (y - 49.5f) <= 50f * 50f) tex.SetPixel(x, y, Color.blue);
+        return new Sprite(name, tex, 100f);
     }
 
     [Fact]
-    public void Head_overlay_respects_the_body_alpha_at_each_pixel()
+    public void A_body_with_a_head_draws_once_from_the_atlas_with_the_head_inside_its_shape()
+    {
+        HeadOverlay.ClearCache();
+        var cam = NewCamera(Vector2.Zero);
+        var body = Disc();
+        var plain = NewSprite("plain", new Vector2(-2f, 0f), body);
+        var r = NewSprite("fighter", Vector2.Zero, body);
+        r.material.SetTexture("_Over", Square(40, Color.red, "head").texture);
+        var list = new DrawListBuilder();
+        list.Build(cam);
+        Assert.Equal(2, list.Count);
+        var withHead = list[1];
+        Assert.True(HeadOverlay.IsPage(withHead.texture));
+        // Same screen footprint and pivot as the plain body.
+        Assert.Equal(list[0].srcWidth * list[0].scale.X, withHead.srcWidth * withHead.scale.X, 3);
+        Assert.Equal(list[0].origin.X / list[0].srcWidth, withHead.origin.X / withHead.srcWidth, 4);
+
+        Color At(float u, float v) => withHead.texture.GetPixel(withHead.srcX + (int)(u * withHead.srcWidth), withHead.srcY + (int)(v * withHead.srcHeight));
+        Assert.Equal(Color.blue, At(0.1f, 0.5f));   // body in the inset border
+        Assert.Equal(Color.red, At(0.5f, 0.5f));    // head in the middle
+        Assert.Equal(0f, At(0.02f, 0.02f).a);       // outside the disc stays clear
+        Assert.Equal(1f, At(0.21f, 0.21f).r);       // the head reaches the inner corner where the disc still covers it
+
+        // Cached: the same slot next frame, no new dirty area.
+        list.Build(cam);
+        Assert.Equal(withHead.srcX, list[1].srcX);
+        Assert.Equal(1, HeadOverlay.CachedCount);
+    }
+
+    [Fact]
+    public void Head_pictures_never_spill_outside_the_body()
     {
         var bodyTex = new Texture2D("half", 10, 10);
         for (int y = 0; y < 10; y++) for (int x = 0; x < 5; x++) bodyTex.SetPixel(x, y, Color.white); // left half only
         var over = HeadOverlay.Compose(new Sprite("half", bodyTex, 100f), Square(10, Color.blue).texture, 0f);
-        Assert.Equal(1f, over.GetPixel(2, 5).a);
+        Assert.Equal(Color.blue, over.GetPixel(2, 5));
         Assert.Equal(0f, over.GetPixel(7, 5).a);
+    }
+
+    [Fact]
+    public void Head_atlas_reports_changed_slots_recomposes_changed_heads_and_starts_over_when_full()
+    {
+        HeadOverlay.ClearCache();
+        var body = Square(16, name: "body");
+        var head = Square(4, Color.green, "h").texture;
+        Assert.True(HeadOverlay.TryGet(body, head, 0.2f, out var first));
+        var page = HeadOverlay.Pages.First(p => ReferenceEquals(p.texture, first.texture));
+        var dirty = new List<Rect>();
+        HeadOverlay.TakeDirty(page, dirty);
+        Assert.Contains(new Rect(first.x, first.y, 16, 16), dirty);
+        HeadOverlay.TakeDirty(page, dirty);
+        Assert.Empty(dirty);
+
+        for (int y = 0; y < 4; y++) for (int x = 0; x < 4; x++) head.SetPixel(x, y, Color.blue);
+        head.Apply();
+        Assert.True(HeadOverlay.TryGet(body, head, 0.2f, out var again));
+        Assert.Equal(first.x, again.x);
+        Assert.Equal(Color.blue, again.texture.GetPixel(again.x + 8, again.y + 8));
+        HeadOverlay.TakeDirty(page, dirty);
+        Assert.Single(dirty);
+
+        // Filling every slot of every page makes the atlas start over instead of growing without end.
+        int total = HeadOverlay.SlotsPerPage * HeadOverlay.MaxPages;
+        for (int i = 0; i < total; i++) HeadOverlay.TryGet(body, Square(2, name: "x" + i).texture, 0.2f, out _);
+        Assert.True(HeadOverlay.Pages.Count <= HeadOverlay.MaxPages);
+        Assert.True(HeadOverlay.CachedCount <= HeadOverlay.SlotsPerPage);
+        Assert.True(HeadOverlay.TryGet(body, head, 0.2f, out _));
     }
 
     [Fact]
@@ -190,25 +228,6 @@ public class DrawListTests : EngineTest
         Frames(20);
         list.Build(cam);
         Assert.Equal(0, list.Count);
-    }
-
-    [Fact]
-    public void Head_overlay_cache_starts_over_by_reusing_old_pictures()
-    {
-        HeadOverlay.ClearCache();
-        var body = Square(16, name: "body");
-        var made = new HashSet<Texture2D>(ReferenceEqualityComparer.Instance);
-        for (int i = 0; i < HeadOverlay.MaxCached; i++) made.Add(HeadOverlay.Get(body, Square(4, name: "h" + i).texture, 0.2f));
-        var head = Square(4, Color.green, "late").texture;
-        var again = HeadOverlay.Get(body, head, 0.2f);
-        Assert.Contains(again, made); // storage (and its GPU copy) reused, not a new picture
-        Assert.Equal(Color.green, again.GetPixel(8, 8));
-        Assert.Equal(1, HeadOverlay.CachedCount);
-        // A head whose pixels changed is recomposed in place.
-        for (int y = 0; y < 4; y++) for (int x = 0; x < 4; x++) head.SetPixel(x, y, Color.blue);
-        head.Apply();
-        Assert.Same(again, HeadOverlay.Get(body, head, 0.2f));
-        Assert.Equal(Color.blue, again.GetPixel(8, 8));
     }
 
     sealed class BrokenRenderer : Renderer
