@@ -19,6 +19,15 @@ public static class Data_Assets
 
     static readonly Dictionary<string, object> loaded = new();
 
+    // A full engine reset (between tests) also forgets the tables, so one test's changes never reach the next.
+    static Data_Assets() => Runtime.AddSystem(new Reset_Hook());
+
+    sealed class Reset_Hook : IFrameSystem
+    {
+        public int Order => 0;
+        public void Reset() => Unload_All();
+    }
+
     public static Fens_Data_Table Fens_Table() => Load<Fens_Data_Table>(Fens_Table_Path);
     public static Game_Data_Table Game_Table() => Load<Game_Data_Table>(Game_Table_Path);
     public static Level_Data_Table Level_Table() => Load<Level_Data_Table>(Level_Table_Path);
