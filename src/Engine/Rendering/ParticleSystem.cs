@@ -51,6 +51,15 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Picture of one particle; null draws a soft round dot.</summary>
     public Sprite particleSprite;
 
+    /// <summary>Particles of the burst (same as <see cref="burstCount"/>).</summary>
+    public int count { get => burstCount; set => burstCount = Math.Max(0, value); }
+    /// <summary>One lifetime for every particle (sets both ends of the range; reads the middle).</summary>
+    public float lifetime { get => (startLifetimeMin + startLifetimeMax) * 0.5f; set => startLifetimeMin = startLifetimeMax = value; }
+    /// <summary>One start speed for every particle (sets both ends of the range; reads the middle).</summary>
+    public float speed { get => (startSpeedMin + startSpeedMax) * 0.5f; set => startSpeedMin = startSpeedMax = value; }
+    /// <summary>One start size for every particle (sets both ends of the range; reads the middle).</summary>
+    public float size { get => (startSizeMin + startSizeMax) * 0.5f; set => startSizeMin = startSizeMax = value; }
+
     [NonCopied] Particle[] particles = new Particle[16];
     [NonCopied] int alive;
     [NonCopied] bool playing;
