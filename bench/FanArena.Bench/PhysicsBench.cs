@@ -61,6 +61,8 @@ public sealed class PhysicsBench : IBenchmark
         // Touching contacts are counted in a second pass so that walking the list is not timed.
         for (int i = 0; i < 50; i++) { Runtime.Tick(Step); touching += Physics2D.CountTouchingContacts(); }
 
+        var (overlapUs, rayUs, castUs, firstUs) = MeasureQueries(side);
+
         var last = Physics2D.lastStep;
         Array.Sort(stepMs);
         Array.Sort(fixedMs);
@@ -71,11 +73,48 @@ public sealed class PhysicsBench : IBenchmark
         r.Line($"  fixed phase ms  : median {BenchReport.Ms(BenchReport.Quantile(fixedMs, 0.5))}  p99 {BenchReport.Ms(BenchReport.Quantile(fixedMs, 0.99))}");
         r.Line($"  contacts/step   : {(double)enters / steps:0.0} began (delivered to both sides), {touching / 50.0:0.0} touching, {(double)candidates / steps:0.0} candidate pairs");
         r.Line($"  blade callbacks : {(double)BladeCounter.total / steps:0.0} per step");
+        r.Line($"  queries (us)    : overlap r5 {overlapUs:0.00}, ray 10 {rayUs:0.00}, circle cast r0.3 {castUs:0.00}; first Character query after a frame {firstUs:0.00}");
         r.Line($"  allocated       : {allocated / steps} bytes per frame (physics and the benchmark's own scripts)");
         r.Line($"  whole frames    : {wall.Elapsed.TotalMilliseconds / steps:0.000} ms per frame");
         r.Save(args.Text("out", Name));
         Runtime.Reset();
         return 0;
+    }
+
+    /// <summary>Mean cost in microseconds of the queries the game's fighters and bullets make.</summary>
+    static (double overlap, double ray, double cast, double first) MeasureQueries(float side)
+    {
+        const int n = 2000;
+        int character = LayerMask.GetMask("Character");
+        int ground = LayerMask.GetMask("Ground");
+        var results = new List<Collider2D>();
+        var points = new Vector2[n];
+        var dirs = new Vector2[n];
+        for (int i = 0; i < n; i++)
+        {
+            points[i] = new Vector2(GameRandom.Range(0f, side), GameRandom.Range(0f, side));
+            dirs[i] = GameRandom.onUnitCircle;
+        }
+        long found = 0;
+        var sw = Stopwatch.StartNew();
+        for (int i = 0; i < n; i++) found += Physics2D.OverlapCircle(points[i], 5f, results, character);
+        double overlap = sw.Elapsed.TotalMilliseconds * 1000 / n;
+        sw.Restart();
+        for (int i = 0; i < n; i++) if (Physics2D.Raycast(points[i], dirs[i], 10f, ground)) found++;
+        double ray = sw.Elapsed.TotalMilliseconds * 1000 / n;
+        sw.Restart();
+        for (int i = 0; i < n; i++) if (Physics2D.CircleCast(points[i], 0.3f, dirs[i], 10f, ground | character)) found++;
+        double cast = sw.Elapsed.TotalMilliseconds * 1000 / n;
+        double first = 0;
+        for (int i = 0; i < 100; i++)
+        {
+            Runtime.Tick(Step);
+            sw.Restart();
+            found += Physics2D.OverlapCircle(points[i], 5f, results, character);
+            first += sw.Elapsed.TotalMilliseconds * 1000;
+        }
+        GC.KeepAlive(found);
+        return (overlap, ray, cast, first / 100);
     }
 
     static void BuildWalls(float side)

@@ -89,6 +89,7 @@ public abstract class Collider2D : Behaviour
     [NonCopied] internal readonly List<Fixture> fixtures = new();
     [NonCopied] internal Rigidbody2D attached;
     [NonCopied] internal int syncedVersion;
+    [NonCopied] internal Transform builtRoot;
     [NonCopied] internal Vector2 builtScale;
     [NonCopied] internal Vector2 builtRelPos;
     [NonCopied] internal float builtRelRot;

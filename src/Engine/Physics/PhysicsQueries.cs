@@ -38,9 +38,9 @@ internal static class PhysicsQueries
         return c.requested && c.IsAlive;
     }
 
-    static World Begin(int layerMask)
+    static World Begin(int layerMask, bool prepare = true)
     {
-        PhysicsWorld.PrepareQuery();
+        if (prepare) PhysicsWorld.PrepareQuery(layerMask);
         var w = PhysicsWorld.Current;
         if (w == null) return null;
         unchecked { stamp++; }
@@ -52,9 +52,9 @@ internal static class PhysicsQueries
     // ---------------------------------------------------------------- overlaps
 
     /// <summary>Colliders touching the circle, into a list or an array (whichever is given), up to max.</summary>
-    internal static int OverlapCircle(Vector2 point, float radius, int layerMask, List<Collider2D> intoList, Collider2D[] intoArray, int max)
+    internal static int OverlapCircle(Vector2 point, float radius, int layerMask, List<Collider2D> intoList, Collider2D[] intoArray, int max, bool prepare = true)
     {
-        var world = Begin(layerMask);
+        var world = Begin(layerMask, prepare);
         if (world == null || max <= 0) return 0;
         radius = MathF.Max(radius, 0f);
         probe.Radius = MathF.Max(radius, 1e-5f);
@@ -80,9 +80,9 @@ internal static class PhysicsQueries
     }
 
     /// <summary>Colliders containing the point.</summary>
-    internal static int OverlapPoint(Vector2 point, int layerMask, List<Collider2D> intoList, Collider2D[] intoArray, int max)
+    internal static int OverlapPoint(Vector2 point, int layerMask, List<Collider2D> intoList, Collider2D[] intoArray, int max, bool prepare = true)
     {
-        var world = Begin(layerMask);
+        var world = Begin(layerMask, prepare);
         if (world == null || max <= 0) return 0;
         probePoint = AetherMath.ToA(point);
         found = intoList; foundArray = intoArray; foundCount = 0; foundMax = max;
@@ -118,6 +118,7 @@ internal static class PhysicsQueries
     {
         if (!Normalise(direction, out var dir) || distance < 0f) return default;
         float length = float.IsInfinity(distance) || distance > InfiniteCast ? InfiniteCast : distance;
+        PhysicsWorld.PrepareQuery(layerMask);
 
         if (Physics2D.queriesStartInColliders)
         {
@@ -125,7 +126,7 @@ internal static class PhysicsQueries
             if (inside != null) return StartHit(inside, origin, dir, length);
         }
 
-        var world = Begin(layerMask);
+        var world = Begin(layerMask, prepare: false);
         if (world == null || length <= 0f) return default;
         best = default;
         best.fraction = float.MaxValue;
@@ -159,6 +160,7 @@ internal static class PhysicsQueries
         if (!Normalise(direction, out var dir) || distance < 0f) return default;
         radius = MathF.Max(radius, 0f);
         float length = float.IsInfinity(distance) || distance > InfiniteCast ? InfiniteCast : distance;
+        PhysicsWorld.PrepareQuery(layerMask);
 
         if (Physics2D.queriesStartInColliders)
         {
@@ -166,7 +168,7 @@ internal static class PhysicsQueries
             if (inside != null) return StartHit(inside, origin, dir, length);
         }
 
-        var world = Begin(layerMask);
+        var world = Begin(layerMask, prepare: false);
         if (world == null || length <= 0f) return default;
         best = default;
         best.fraction = float.MaxValue;
@@ -189,8 +191,8 @@ internal static class PhysicsQueries
     {
         var one = singleHit;
         int n = radius > 0f
-            ? OverlapCircle(origin, radius, layerMask, null, one, 1)
-            : OverlapPoint(origin, layerMask, null, one, 1);
+            ? OverlapCircle(origin, radius, layerMask, null, one, 1, prepare: false)
+            : OverlapPoint(origin, layerMask, null, one, 1, prepare: false);
         var c = n > 0 ? one[0] : null;
         one[0] = null;
         return c;

@@ -148,6 +148,13 @@ internal sealed class PhysicsWorld : IFrameSystem
         if (requested) AddBody(rb);
     }
 
+    internal void SimulatedChanged(Rigidbody2D rb)
+    {
+        if (rb.body == null) return;
+        rb.body.Enabled = rb.simulated;
+        foreach (var c in rb.colliders) if (c.ownsBody && c.body != null) c.body.Enabled = rb.simulated;
+    }
+
     internal void Teleport(Rigidbody2D rb)
     {
         if (rb.body == null) return;
@@ -312,6 +319,7 @@ internal sealed class PhysicsWorld : IFrameSystem
 
         c.body = body;
         c.attached = rb;
+        c.builtRoot = t.root;
         c.builtScale = scale;
         c.syncedVersion = t.version;
 
@@ -332,7 +340,7 @@ internal sealed class PhysicsWorld : IFrameSystem
         {
             rb.colliders.Add(c);
             if (!c.ownsBody) rb.ApplyMass();
-            if (rb.body != null && !rb.simulated && c.ownsBody) body.Enabled = false;
+            if (!rb.simulated && c.ownsBody) body.Enabled = false;
         }
         if (c.id == 0) c.id = nextId++;
         if (c.registryIndex < 0) { c.registryIndex = colliders.Count; colliders.Add(c); }
@@ -417,8 +425,9 @@ internal sealed class PhysicsWorld : IFrameSystem
 
     // ---------------------------------------------------------------- transform sync
 
-    /// <summary>Copies transforms that changed since the solver last saw them into their bodies.</summary>
-    internal void SyncTransforms()
+    /// <summary>Copies transforms that changed since the solver last saw them into their bodies.
+    /// Colliders on layers outside <paramref name="layerMask"/> wait for the next step (queries pass theirs).</summary>
+    internal void SyncTransforms(int layerMask = Physics2D.AllLayers)
     {
         Flush();
         for (int i = 0; i < bodies.Count; i++)
@@ -440,6 +449,7 @@ internal sealed class PhysicsWorld : IFrameSystem
             var t = c.transform;
             int v = t.version;
             if (v == c.syncedVersion) continue;
+            if (layerMask != Physics2D.AllLayers && !LayerMask.Contains(layerMask, c.gameObject.layer)) continue;
             c.syncedVersion = v;
             if (c.mode == ColliderMode.OnBody)
             {
@@ -448,6 +458,8 @@ internal sealed class PhysicsWorld : IFrameSystem
             }
             Vector2 scale = t.lossyScale;
             if (scale != c.builtScale) { QueueCollider(c); continue; }
+            // Moved under another object (a weapon handed to the killer): find its body again.
+            if (!ReferenceEquals(t.root, c.builtRoot)) { c.rebuildFixtures = true; QueueCollider(c); continue; }
             if (c.mode == ColliderMode.Compound)
             {
                 RelativePose(c.attached.transform, t, out var rp, out var rr);
@@ -650,11 +662,11 @@ internal sealed class PhysicsWorld : IFrameSystem
         (uint)a < LayerMask.LayerCount && (uint)b < LayerMask.LayerCount && ignoredLayerPairs[a * LayerMask.LayerCount + b];
 
     /// <summary>Readies the world for a query: pending changes applied and, unless turned off, moved transforms synced.</summary>
-    internal static void PrepareQuery()
+    internal static void PrepareQuery(int layerMask = Physics2D.AllLayers)
     {
         var w = instance;
         if (w == null) return;
-        if (Physics2D.autoSyncTransforms) w.SyncTransforms();
+        if (Physics2D.autoSyncTransforms) w.SyncTransforms(layerMask);
         else w.Flush();
     }
 

@@ -102,7 +102,7 @@ public sealed class Rigidbody2D : Behaviour
     public bool simulated
     {
         get => isSimulated;
-        set { if (isSimulated == value) return; isSimulated = value; if (body != null) body.Enabled = value; }
+        set { if (isSimulated == value) return; isSimulated = value; world?.SimulatedChanged(this); }
     }
 
     /// <summary>The body's position as the simulation holds it.</summary>

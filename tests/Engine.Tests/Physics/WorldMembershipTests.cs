@@ -135,4 +135,44 @@ public class WorldMembershipTests : EngineTest
         // A kinematic body's trigger still meets static walls (its blade overlapped the wall throughout).
         Assert.True(a.bladeRecorder.TriggersFrom(wall.gameObject) >= 1);
     }
+
+    [Fact]
+    public void A_weapon_handed_to_another_fighter_rides_and_reports_for_its_new_owner()
+    {
+        var victim = Fighter("victim", new Vector2(-10f, 0f));
+        var killer = Fighter("killer", Vector2.Zero, blade: false);
+        var other = Fighter("other", new Vector2(2.2f, 0f), blade: false);
+        Steps(2);
+
+        // The weapon (pivot with its blade) moves to the killer while its blade stays enabled.
+        victim.pivot.transform.SetParent(killer.root.transform, false);
+        victim.pivot.transform.localPosition = Vector2.Zero;
+        Steps(3);
+        Assert.Same(killer.body, victim.bladeCollider.attachedRigidbody);
+        Assert.Equal(1, other.recorder.TriggersFrom(victim.blade));
+        Assert.Equal(1, killer.recorder.TriggersFrom(other.root)); // the new carrier hears the blade's contact
+        Assert.Empty(victim.recorder.triggers);
+
+        killer.body.velocity = new Vector2(0f, 2f);
+        Steps(10);
+        Assert.Same(victim.bladeCollider, At(new Vector2(1.5f, killer.root.transform.position.Y)));
+    }
+
+    [Fact]
+    public void An_unsimulated_body_and_its_blades_leave_queries_and_contacts()
+    {
+        var a = Fighter("a", Vector2.Zero);
+        var b = Fighter("b", new Vector2(6f, 0f), blade: false);
+        Steps(2);
+        a.body.simulated = false;
+        Assert.Null(At(Vector2.Zero));
+        Assert.Null(At(new Vector2(1.5f, 0f)));
+        b.root.transform.position = new Vector2(2.2f, 0f);
+        Steps(3);
+        Assert.Empty(b.recorder.triggers);
+
+        a.body.simulated = true;
+        Steps(3);
+        Assert.Equal(1, b.recorder.TriggersFrom(a.blade));
+    }
 }
