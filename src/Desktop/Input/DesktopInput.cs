@@ -21,7 +21,7 @@ public static class DesktopInput
     static bool hasLastMouse;
     static bool wasActive;
     static bool touchBroken;
-    static bool buttonEventsTried;
+    static bool deviceEventsTried;
     static bool hadFocusLastFeed;
 
     /// <summary>
@@ -74,15 +74,19 @@ public static class DesktopInput
             return;
         }
 
-        var keys = Keyboard.GetState();
-        foreach (var (xna, key) in KeyMap) InputFeed.SetKey(key, keys.IsKeyDown(xna));
+        if (!deviceEventsTried) { deviceEventsTried = true; SdlDeviceEvents.Install(); }
+        // Polled state when events are not available; with events, only to re-sync after focus comes back.
+        bool poll = !SdlDeviceEvents.Installed || !hadFocusLastFeed;
+        if (poll)
+        {
+            var keys = Keyboard.GetState();
+            foreach (var (xna, key) in KeyMap) InputFeed.SetKey(key, keys.IsKeyDown(xna));
+        }
 
         var mouse = Mouse.GetState(game.Window);
         InputFeed.MousePosition(new System.Numerics.Vector2(mouse.X, mouse.Y));
-        if (!buttonEventsTried) { buttonEventsTried = true; SdlMouseButtons.Install(); }
-        if (!SdlMouseButtons.Installed || !hadFocusLastFeed)
+        if (poll)
         {
-            // Polled state: also re-syncs buttons after focus comes back, when events may have been missed.
             InputFeed.MouseButton(0, mouse.LeftButton == ButtonState.Pressed);
             InputFeed.MouseButton(1, mouse.RightButton == ButtonState.Pressed);
             InputFeed.MouseButton(2, mouse.MiddleButton == ButtonState.Pressed);

@@ -19,6 +19,18 @@ public class DesktopBackendTests
     [InlineData(Keys.PrintScreen, KeyCode.None)]
     public void Device_keys_map_to_engine_keys(Keys device, KeyCode expected) => Assert.Equal(expected, DesktopInput.Map(device));
 
+    [Theory]
+    [InlineData('w', KeyCode.W)]
+    [InlineData('0', KeyCode.Alpha0)]
+    [InlineData(13, KeyCode.Return)]
+    [InlineData(8, KeyCode.Backspace)]
+    [InlineData(0x40000000 + 58, KeyCode.F1)]
+    [InlineData(0x40000000 + 69, KeyCode.F12)]
+    [InlineData(0x40000000 + 225, KeyCode.LeftShift)]
+    [InlineData(0x40000000 + 82, KeyCode.UpArrow)]
+    [InlineData('W', KeyCode.None)]   // the window system reports letters in lower case
+    public void Window_key_symbols_map_to_engine_keys(int sym, KeyCode expected) => Assert.Equal(expected, SdlDeviceEvents.MapSym(sym));
+
     [Fact]
     public void Audio_install_never_throws_and_leaves_a_working_backend()
     {
