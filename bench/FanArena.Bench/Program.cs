@@ -9,6 +9,7 @@ public static class Program
     static readonly IBenchmark[] All =
     {
         new PhysicsBench(),
+        new BattleBench(),
     };
 
     public static int Main(string[] args)

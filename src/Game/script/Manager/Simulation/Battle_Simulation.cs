@@ -28,6 +28,17 @@ public static class Battle_Simulation
         public List<Fens_skill_data> Ranking = new();
         /// <summary>Milliseconds per frame: the whole frame, and its physics steps.</summary>
         public double[] Frame_Ms = Array.Empty<double>(), Physics_Ms = Array.Empty<double>();
+        /// <summary>Fighters still standing after each frame.</summary>
+        public int[] Alive = Array.Empty<int>();
+
+        /// <summary>Frame costs of the frames in which at least half of the fighters still stood.</summary>
+        public double[] Crowded_Frame_Ms()
+        {
+            var list = new List<double>();
+            for (int i = 0; i < Frame_Ms.Length && i < Alive.Length; i++)
+                if (Fighters > 0 && Alive[i] * 2 >= Fighters) list.Add(Frame_Ms[i]);
+            return list.ToArray();
+        }
 
         public double Speed => Real_Seconds > 0 ? Game_Seconds / Real_Seconds : 0;
     }
@@ -65,6 +76,7 @@ public static class Battle_Simulation
         var result = new Result();
         var frameMs = new List<double>();
         var physicsMs = new List<double>();
+        var alive = new List<int>();
         var clock = Stopwatch.StartNew();
         var frameClock = new Stopwatch();
         List<Character_Base> everyone = null;
@@ -77,14 +89,15 @@ public static class Battle_Simulation
             physicsMs.Add(Runtime.LastFixedMs);
             result.Frames++;
 
-            var match = Game_Manager.Instance;
+            var match = Live_Ref.Of(Game_Manager.Instance);
             if (match == null) break;
+            alive.Add(match.All_enemy.Count);
             if (everyone == null && match.Spawn_Complite) everyone = new List<Character_Base>(match.All_enemy);
             if (match.Game_end || (match.start_game && match.All_enemy.Count <= 1)) { result.Ended = true; break; }
         }
         result.Real_Seconds = clock.Elapsed.TotalSeconds;
 
-        var m = Game_Manager.Instance;
+        var m = Live_Ref.Of(Game_Manager.Instance);
         result.Game_Seconds = m != null ? m.Game_time : 0f;
         result.Left = m != null ? m.All_enemy.Count : 0;
         if (m != null && m.All_enemy.Count > 0 && m.All_enemy[0] != null)
@@ -98,6 +111,7 @@ public static class Battle_Simulation
         }
         result.Frame_Ms = frameMs.ToArray();
         result.Physics_Ms = physicsMs.ToArray();
+        result.Alive = alive.ToArray();
         return result;
     }
 
@@ -128,6 +142,9 @@ public static class Battle_Simulation
         sb.AppendLine(string.Format(inv, "speed: {0:0.0} simulated seconds per real second", r.Speed));
         sb.AppendLine(string.Format(inv, "frame cost (update + physics): median {0:0.000} ms, p99 {1:0.000} ms",
             Percentile(r.Frame_Ms, 50), Percentile(r.Frame_Ms, 99)));
+        var crowded = r.Crowded_Frame_Ms();
+        sb.AppendLine(string.Format(inv, "while half or more stand ({0} frames): median {1:0.000} ms, p99 {2:0.000} ms",
+            crowded.Length, Percentile(crowded, 50), Percentile(crowded, 99)));
         sb.AppendLine(string.Format(inv, "physics steps: median {0:0.000} ms, p99 {1:0.000} ms",
             Percentile(r.Physics_Ms, 50), Percentile(r.Physics_Ms, 99)));
         return sb.ToString();
