@@ -78,15 +78,36 @@ public class Sound_Bank_Tests : GameTest
         foreach (string name in new[] { Sound_Names.Bgm_Menu, Sound_Names.Bgm_Shop, Sound_Names.Bgm_Battle, Sound_Names.Bgm_Final })
         {
             var s = Sound_Bank.Get(name).samples;
-            // The step from the last sample back to the first must look like any step inside the track.
-            var steps = new int[s.Length - 1];
-            for (int i = 1; i < s.Length; i++) steps[i - 1] = Math.Abs(s[i] - s[i - 1]);
-            Array.Sort(steps);
-            int typical = steps[(int)(steps.Length * 0.99)];
+            // A click is one step far bigger than the steps around it. The step from the last sample back to
+            // the first is compared with the 5 ms on either side of the loop point.
+            int near = 0;
+            for (int i = 1; i < 220; i++)
+                near = Math.Max(near, Math.Max(Math.Abs(s[i] - s[i - 1]), Math.Abs(s[^i] - s[^(i + 1)])));
             int seam = Math.Abs(s[0] - s[^1]);
-            Assert.True(seam <= typical, $"{name}: seam step {seam}, 99th percentile step {typical}");
-            Assert.True(Math.Abs((int)s[0]) <= typical, $"{name}: starts at {s[0]}");
+            Assert.True(seam <= near * 1.5, $"{name}: seam step {seam}, steps nearby up to {near}");
+            Assert.True(Math.Abs((int)s[0]) <= near, $"{name}: starts at {s[0]}");
         }
+    }
+
+    [Fact]
+    public void A_pad_ringing_over_the_loop_point_continues_smoothly_into_the_start()
+    {
+        // Only a slow pad whose release crosses every bar line: any cut at the loop point is a visible jump here.
+        var style = new Track_Style
+        {
+            Bpm = 120, Bars = 2, Progression = new[] { 0, 3 },
+            Pad = new Tone { Wave = Wave.Triangle, Gain = 0.3f, Env = new Envelope(0.3f, 1f, 0.8f, 0.8f) },
+            Kick = "", Snare = "", Hat = "", Fill_Last_Bar = false,
+        };
+        var s = Music_Generator.Render(style).To_Clip("pad").samples;
+        int near = 0;
+        for (int i = 1; i < 220; i++)
+            near = Math.Max(near, Math.Max(Math.Abs(s[i] - s[i - 1]), Math.Abs(s[^i] - s[^(i + 1)])));
+        Assert.True(Math.Abs(s[0] - s[^1]) <= near * 1.5, $"seam {s[0]} → {s[^1]}, steps nearby up to {near}");
+        double Energy(int from, int to) { double e = 0; for (int i = from; i < to; i++) e += (double)s[i] * s[i]; return e; }
+        int w = 2205;
+        double start = Energy(0, w), end = Energy(s.Length - w, s.Length);
+        Assert.InRange(start / end, 0.5, 2.0);
     }
 
     [Fact]
