@@ -17,7 +17,7 @@ static class Tables
         Spawn_item_gap = 10f,
         map_size = new Float_Range(100f, 100f),
         rotate_speed = new Float_Range(150f, 300f),
-        weapon_damage = new Float_Range(8f, 18f),
+        weapon_damage = new Float_Range(6f, 15f),
         weapon_length = new Float_Range(0.8f, 1.35f),
         weapon_weight = new Float_Range(0.8f, 1.3f),
         // Body size is 1 + (health − 30) / 100: ordinary fans 1.3 to 2.1 wide, the rare strong one 2.9 to 4.5.
