@@ -111,7 +111,9 @@ internal sealed class UIPointerRouter
         {
             if (Alive(e.pointerPress)) Send<IPointerUpHandler>(e.pointerPress, h => h.OnPointerUp(e));
             var clickNow = FindHandler<IPointerClickHandler>(hitGo);
-            if (Alive(e.clickTarget) && ReferenceEquals(clickNow, e.clickTarget))
+            // A drag taken by something else (a scrolling list under a button) cancels the click.
+            bool dragTookIt = e.dragging && !ReferenceEquals(e.pointerDrag, e.clickTarget);
+            if (!dragTookIt && Alive(e.clickTarget) && ReferenceEquals(clickNow, e.clickTarget))
                 Send<IPointerClickHandler>(e.clickTarget, h => h.OnPointerClick(e));
             if (e.dragging && Alive(e.pointerDrag)) Send<IEndDragHandler>(e.pointerDrag, h => h.OnEndDrag(e));
             e.pressed = false;
