@@ -165,7 +165,7 @@ public class EnemyAiTests : FighterTest
         var a = Released(new Vector2(12f, 0f), 91);
         var box = new GameObject("box");
         box.transform.position = new Vector2(20f, 0f);
-        a.Get_Box_Action(box.AddComponent<Marker>());
+        a.Get_Box_Action(box.AddComponent<Box_Item>());
         Assert.Equal(State_type.Get_item, a.Cur_state);
         float health = a.Cur_health;
 
@@ -207,8 +207,7 @@ public class EnemyAiTests : FighterTest
         var a = Released(Vector2.Zero, 111);
         var box = new GameObject("box");
         box.transform.position = new Vector2(20f, 0f);
-        var marker = box.AddComponent<Marker>();
-        a.Get_Box_Action(marker);
+        a.Get_Box_Action(box.AddComponent<Box_Item>());
         Frames(1);
         Assert.True(a.Increase_speed);
         Assert.True(a.Cur_direct.X > 0.99f);
@@ -275,5 +274,4 @@ public class EnemyAiTests : FighterTest
         Assert.False(a.Hide_state);
     }
 
-    sealed class Marker : Behaviour { }
 }

@@ -299,7 +299,7 @@ public partial class Character_Base
     }
 
     /// <summary>A supply box calls the fighters near it; enemies react.</summary>
-    public virtual void Get_Box_Action(Component box) { }
+    public virtual void Get_Box_Action(Box_Item box) { }
 
     /// <summary>The danger circle warns every fan before it shrinks; enemies react.</summary>
     public virtual void Elude_Dead_Circle(Vector2 Cirecl_center, float save_range) { }

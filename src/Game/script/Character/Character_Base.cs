@@ -57,7 +57,7 @@ public partial class Character_Base : Behaviour, IBe_Atttack
     public Rigidbody2D rb;
     public TrailRenderer trail;
     /// <summary>The fighter's buff holder.</summary>
-    public Component buff_item;
+    public Buff_Item buff_item;
     public CircleCollider2D self_colider;
     public bool on_impacte;
     public bool ondead;
@@ -77,7 +77,7 @@ public partial class Character_Base : Behaviour, IBe_Atttack
     /// <summary>Identity: a fan's Body_Seed. Weapons never strike a body with their owner's id.</summary>
     public int character_id;
     /// <summary>The pickup this fighter was told about.</summary>
-    public Component reward_item;
+    public Reward_Item reward_item;
     /// <summary>Released by the match controller.</summary>
     public bool On_start;
     /// <summary>Total damage dealt; every damage source adds to its attacker's counter.</summary>

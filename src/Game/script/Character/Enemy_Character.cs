@@ -59,7 +59,7 @@ public partial class Enemy_Character : Character_Base
     public bool rotate_attack = true;
     public int rotate_direct = 1;
     /// <summary>The box to fetch.</summary>
-    public Component box_item;
+    public Box_Item box_item;
     internal Color Gize_color;
     internal bool tager_attack;
     internal float check_gap;
@@ -292,7 +292,7 @@ public partial class Enemy_Character : Character_Base
         Change_State(State_type.elude);
     }
 
-    public override void Get_Box_Action(Component box)
+    public override void Get_Box_Action(Box_Item box)
     {
         if (Cur_state == State_type.elude || Cur_state == State_type.Get_item) return;
         box_item = box;

@@ -37,7 +37,7 @@ public static class Battle_Links
     public static float Level_add_health => Match != null ? Match.Level_add_health : 0f;
 
     /// <summary>The blade template of a weapon kind: the match controller's list in battle, the built-in ones elsewhere.</summary>
-    public static Weapont_Trigger Get_Weapon_Trigger(Weapon_Type type) => Fighter_Templates.Blade(type);
+    public static Weapont_Trigger Get_Weapon_Trigger(Weapon_Type type) => Match != null ? Match.Get_Weapon_Trigger(type) : Fighter_Templates.Blade(type);
 
     /// <summary>First record of the kind in the weapon table; the all-zero record when there is none.</summary>
     public static Weapon_Data Weapon_Template(Weapon_Type type)
@@ -56,14 +56,24 @@ public static class Battle_Links
 
     /// <summary>Body pictures and their outlines, index-matched.</summary>
     public static (IReadOnlyList<Sprite> bodies, IReadOnlyList<Sprite> lights) Body_Sprites()
-        => (Placeholder_Art.Bodies, Placeholder_Art.Lights);
+    {
+        var spawns = Spawns;
+        if (spawns != null && spawns.body_list.Count > 0 && spawns.body_light_list.Count > 0)
+            return (spawns.body_list, spawns.body_light_list);
+        return (Placeholder_Art.Bodies, Placeholder_Art.Lights);
+    }
 
-    public static void Spawn_damage(Vector2 point, float damage, Transform parent) { }
-    public static void Spawn_blood_vxf(Vector2 point) { }
-    public static void Spawn_Hit_vxf(Vector2 point, Weapon_Type type) { }
+    static Spawn_Manager Spawns => Spawn_Manager.Instance != null ? Spawn_Manager.Instance : null;
+
+    public static void Spawn_damage(Vector2 point, float damage, Transform parent) => Spawns?.Spawn_damage(point, damage, parent);
+    public static void Spawn_blood_vxf(Vector2 point) => Spawns?.Spawn_blood_vxf(point);
+    public static void Spawn_Hit_vxf(Vector2 point, Weapon_Type type) => Spawns?.Spawn_Hit_vxf(point, type);
+
+    // The live ranking is not in the game yet; these are where it plugs in.
     public static void Remove_Rank(string name) { }
     public static void Add_New_Rank(string name, int kill_count, Character_Base character) { }
-    public static void Remove_Eenmy(Character_Base character) { }
+
+    public static void Remove_Eenmy(Character_Base character) => Match?.Remove_Eenmy(character);
 
     /// <summary>Positional battle sound (category 战斗).</summary>
     public static void Battle_Sound(string audio_name, Vector2 pos)
@@ -72,9 +82,13 @@ public static class Battle_Links
         if (audio != null) audio.Player_3D_Audio(Audio_Type.战斗, audio_name, pos);
     }
 
-    /// <summary>A blade struck a box.</summary>
-    public static void Box_Get_Hurt(Component box, Character_Base attacker, Vector2 attack_pos) { }
+    /// <summary>A blade struck the collider of a box.</summary>
+    public static void Box_Get_Hurt(Collider2D box, Character_Base attacker, Vector2 attack_pos)
+    {
+        var item = box != null ? box.GetComponentInParent<Box_Item>() : null;
+        if (item != null) item.Get_Hurt(attacker, attack_pos);
+    }
 
     /// <summary>The fighter's super dash buff is running (its dash power does not drain).</summary>
-    public static bool Super_Dash_Active(Character_Base character) => false;
+    public static bool Super_Dash_Active(Character_Base character) => character.buff_item != null && character.buff_item.inite_Dash;
 }
