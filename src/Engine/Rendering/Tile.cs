@@ -1,7 +1,7 @@
 namespace FanArena.Engine;
 
-/// <summary>One kind of cell of a tile map: its picture (stretched to fill the cell) and tint. Shared by every
-/// cell that holds it, so compare tiles by reference.</summary>
+/// <summary>One kind of cell of a tile map: its picture (stretched to fill the cell) and tint; a tile without a
+/// picture fills its cell with the plain colour. Shared by every cell that holds it, so compare tiles by reference.</summary>
 public sealed class Tile
 {
     public string name = "Tile";

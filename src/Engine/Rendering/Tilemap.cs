@@ -149,11 +149,14 @@ public sealed class Tilemap : Renderer
             for (int x = x0; x <= x1; x++)
             {
                 var tile = cells[row + x];
-                var s = tile?.sprite;
-                if (s?.texture == null) continue;
+                if (tile == null) continue;
                 var c = tile.color * tint;
                 if (c.a <= 0.002f) continue;
-                list.Quad(view, this, s.texture, s.x, s.y, s.width, s.height, GetCellCenterWorld(x, y), cellSize, 0f, c);
+                var s = tile.sprite;
+                if (s?.texture != null)
+                    list.Quad(view, this, s.texture, s.x, s.y, s.width, s.height, GetCellCenterWorld(x, y), cellSize, 0f, c);
+                else
+                    list.Quad(view, this, null, 0, 0, 1, 1, GetCellCenterWorld(x, y), cellSize, 0f, c);
             }
         }
     }

@@ -79,4 +79,20 @@ public class TilemapTests : EngineTest
         foreach (var it in list.ToArray())
             Assert.True(view.Contains(cam.ScreenToWorldPoint(it.position)));
     }
+
+    [Fact]
+    public void A_tile_without_a_picture_fills_its_cell_with_its_colour()
+    {
+        Screen.SetSize(1280, 720);
+        var m = NewMap(4f);
+        m.SetTile(0, 0, new Tile("floor", null) { color = new Color(0.2f, 0.3f, 0.2f, 1f) });
+        m.SetTile(1, 0, new Tile("hidden", null) { color = Color.clear });
+        var cam = NewCamera(new Vector2(2f, 2f), 5f);
+        var list = new DrawListBuilder();
+        list.Build(cam);
+        Assert.Equal(1, list.Count);
+        Assert.Null(list[0].texture);
+        Assert.Equal(4f * 72f, list[0].scale.X, 3); // one white pixel stretched over a 4-unit cell
+        Assert.Equal(0.3f, list[0].color.g, 4);
+    }
 }
