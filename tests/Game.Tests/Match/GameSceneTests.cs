@@ -1,0 +1,72 @@
+using FanArena.Engine;
+using Xunit;
+
+namespace FanArena.Tests.Match;
+
+/// <summary>The battle scene as the game builds it, started in look mode as from the command line.</summary>
+public class GameSceneTests : GameTest
+{
+    readonly string dataDir = Path.Combine(Path.GetTempPath(), "fanarena-scene-" + Guid.NewGuid().ToString("N"));
+    readonly string savedDataPath = Application.persistentDataPath;
+
+    public GameSceneTests()
+    {
+        Application.persistentDataPath = dataDir;
+        Launch_Options.Reset();
+        Launch_Options.Look_Mode = true;
+        Launch_Options.Stage = 0;
+        Launch_Options.Fans_Override = 12;
+        Launch_Options.Seed = 3;
+        Game_Scene.Register();
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        Launch_Options.Reset();
+        Application.persistentDataPath = savedDataPath;
+        try { Directory.Delete(dataDir, true); } catch (IOException) { }
+    }
+
+    static Game_Manager Match => Game_Manager.Instance;
+
+    [Fact]
+    public void Fans_stand_from_the_first_frame_and_are_released_when_the_count_down_ends()
+    {
+        SceneManager.LoadScene(Game_Scene.Name);
+        Frames(1);
+        Assert.True(Match.Spawn_Complite);
+        Assert.Equal(12, Match.All_enemy.Count);
+        Assert.Null(Match.Player);                       // look mode: no player fighter
+        Assert.All(Match.All_enemy, e => Assert.False(e.On_start));
+        // 12 fans: a 5 × 5 grid over the arena of side 100.
+        Assert.All(Match.All_enemy, e => Assert.InRange(e.transform.position.X, 0f, 100f));
+
+        Runtime.Advance(3.2f);
+        Assert.False(Match.start_game);
+        Runtime.Advance(0.2f);
+        Assert.True(Match.start_game);
+        Assert.All(Match.All_enemy, e => Assert.True(e.On_start));
+        Assert.Equal(12, Debug.Recent.Count(m => m.message == "onstart"));
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Debug_switches_stop_the_circle_or_the_boxes_for_the_next_battle(bool circleOn, bool boxesOn)
+    {
+        // As in the game: the save manager has started in an earlier scene, the switches are set in the menu.
+        var archive = new GameObject("ArchiveData_manager").AddComponent<ArchiveData_manager>();
+        Frames(1);
+        archive.test_virue = circleOn;
+        archive.test_box = boxesOn;
+
+        SceneManager.LoadScene(Game_Scene.Name);
+        Frames(1);
+        var circle = Match.dead_Area;
+        float start = circle.Dead_Circle_Mask.transform.localScale.X;
+        Runtime.Advance(35f);   // past the tuning's first wait and two box drops
+        Assert.Equal(circleOn, circle.Dead_Circle_Mask.transform.localScale.X < start);
+        Assert.Equal(boxesOn, Spawn_Manager.Instance.Cur_Box is not null);
+    }
+}
