@@ -47,6 +47,7 @@ public abstract class Audio_Fixture : SaveTest
     {
         AudioSystem.backend = Heard;
         Time.timeScale = 1f;
+        SigleManger_Mono<Camera_manager>.Reset_For_Tests();
     }
 
     public override void Dispose()
@@ -54,6 +55,7 @@ public abstract class Audio_Fixture : SaveTest
         AudioSystem.backend = null;
         Time.timeScale = 1f;
         SigleManger_Mono<Audio_Manager>.Reset_For_Tests();
+        SigleManger_Mono<Camera_manager>.Reset_For_Tests();
         base.Dispose();
     }
 

@@ -96,6 +96,25 @@ public class Audio_Manager_Tests : Audio_Fixture
         Assert.Single(PoolManager.instatnce.PoolDic["Auido_entity"].PoolQueue);
     }
 
+    [Theory]
+    [InlineData(2.5f, false)]
+    [InlineData(1.5f, true)]
+    public void In_battle_the_battle_cameras_view_box_decides(float beyond, bool plays)
+    {
+        var m = Manager();
+        // The main camera sees far; the battle camera's own bounds (half-extents 17.7 × 10 around its root) rule.
+        var cam = GameObject.Create("Main Camera", null, Vector2.Zero);
+        cam.tag = "MainCamera";
+        cam.AddComponent<Camera>().orthographicSize = 50f;
+        SigleManger_Mono<Camera_manager>.Reset_For_Tests();
+        var battle = GameObject.Create("Camera_manager", null, default).AddComponent<Camera_manager>();
+        battle.Camera_root = GameObject.Create("Camera_root", null, new Vector2(4f, 4f));
+        battle.Camera_bound = new Vector2(17.7f, 10f);
+
+        m.Player_3D_Audio(Audio_Type.战斗, "战斗_爆炸", new Vector2(4f, 4f + 10f + beyond));
+        Assert.Equal(plays ? 1 : 0, Heard.Started(Explosion));
+    }
+
     [Fact]
     public void Positional_sound_with_an_unknown_name_takes_no_emitter()
     {

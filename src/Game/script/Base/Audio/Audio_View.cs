@@ -7,12 +7,14 @@ namespace FanArena;
 public static class Audio_View
 {
     /// <summary>
-    /// True when <paramref name="point"/> lies within the main camera's visible half-extents enlarged by
-    /// <paramref name="margin"/> world units on each axis (the edge itself counts). Without a camera nothing
-    /// can be judged, so the sound plays.
+    /// Asks the battle camera (its view box grown by <paramref name="margin"/> world units on each axis; the edge
+    /// counts as inside). A scene without a battle camera is judged by the main camera's view; without any camera
+    /// nothing can be judged, so the sound plays.
     /// </summary>
     public static bool In_View(Vector2 point, float margin)
     {
+        var battle = Camera_manager.Instance;
+        if (battle != null) return battle.on_camera_view(point, margin);
         var cam = Camera.main;
         if (cam == null) return true;
         var v = cam.View();
