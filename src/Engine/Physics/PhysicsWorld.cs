@@ -601,15 +601,18 @@ internal sealed class PhysicsWorld : IFrameSystem
         for (int i = 0; i < events.Count; i++)
         {
             var e = events[i];
-            if (!InWorld(e.a) || !InWorld(e.b)) continue;
+            if (!Deliverable(e.a) || !Deliverable(e.b)) continue;
             Send(e.a, e.b, e.trigger);
-            if (!InWorld(e.a) || !InWorld(e.b)) continue;
+            if (!Deliverable(e.a) || !Deliverable(e.b)) continue;
             Send(e.b, e.a, e.trigger);
         }
         events.Clear();
     }
 
-    static bool InWorld(Collider2D c) => c.requested && c.isActiveAndEnabled;
+    /// <summary>A contact of the step is still told while both colliders exist on active objects. A collider
+    /// merely disabled by an earlier callback (a fighter that just died) still hears the rest of the step's
+    /// contacts, as it would have had the callbacks come in another order.</summary>
+    static bool Deliverable(Collider2D c) => c.IsAlive && c.gameObject.activeInHierarchy;
 
     /// <summary>Tells the behaviours on <paramref name="self"/>'s object, and on its body's object when that
     /// is another one, that <paramref name="other"/> started touching it.</summary>
@@ -623,7 +626,7 @@ internal sealed class PhysicsWorld : IFrameSystem
         {
             var b = targetBuffer[i];
             // An earlier callback may have destroyed either side: the rest of the contact is dropped.
-            if (!InWorld(self) || !InWorld(other)) break;
+            if (!Deliverable(self) || !Deliverable(other)) break;
             if (!b.IsAlive) continue;
             try
             {

@@ -123,6 +123,26 @@ public class TriggerContactTests : EngineTest
     }
 
     [Fact]
+    public void A_body_disabled_by_one_hit_still_hears_the_other_hits_of_the_same_step()
+    {
+        // Two fighters' blades reach c's body in the same step; whichever is told first "kills" c by
+        // disabling its collider, as a death does. The other blade's hit still arrives (it finds c dead).
+        var a = Fighter("a", new Vector2(-2.2f, 0f));
+        var b = Fighter("b", new Vector2(2.2f, 0f));
+        a.pivot.transform.localRotation = 0f;
+        b.pivot.transform.localRotation = 180f;
+        var c = Fighter("c", Vector2.Zero, blade: false);
+        void Kill(Collider2D other) { if (other == c.collider) c.collider.enabled = false; }
+        a.bladeRecorder.onTrigger = Kill;
+        b.bladeRecorder.onTrigger = Kill;
+        Steps(3);
+        Assert.Equal(1, a.bladeRecorder.TriggersFrom(c.root));
+        Assert.Equal(1, b.bladeRecorder.TriggersFrom(c.root));
+        Assert.False(c.collider.enabled);
+        Assert.Null(Physics2D.OverlapCircle(Vector2.Zero, 0.1f, LayerMask.GetMask("Character")));
+    }
+
+    [Fact]
     public void A_body_growing_does_not_hit_again_the_blade_already_inside_it()
     {
         var a = Fighter("a", Vector2.Zero);
