@@ -35,12 +35,25 @@ internal sealed class MonoGameAudioBackend : IAudioBackend
 {
     bool warnedLimit;
 
+    /// <summary>Marks a clip the device refused (an odd sample rate), so it is reported once, not on every play.</summary>
+    static readonly object Unplayable = new();
+
     static SoundEffect EffectFor(AudioClip clip)
     {
         if (clip.hostHandle is SoundEffect fx && !fx.IsDisposed) return fx;
+        if (ReferenceEquals(clip.hostHandle, Unplayable)) return null;
         var bytes = new byte[clip.samples.Length * 2];
         Buffer.BlockCopy(clip.samples, 0, bytes, 0, bytes.Length);
-        fx = new SoundEffect(bytes, clip.frequency, clip.channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
+        try
+        {
+            fx = new SoundEffect(bytes, clip.frequency, clip.channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
+        }
+        catch (Exception e)
+        {
+            clip.hostHandle = Unplayable;
+            Debug.LogWarning($"audio: \"{clip.name}\" cannot be played ({clip.frequency} Hz, {clip.channels} ch): {e.Message}");
+            return null;
+        }
         clip.hostHandle = fx;
         return fx;
     }
@@ -53,7 +66,9 @@ internal sealed class MonoGameAudioBackend : IAudioBackend
         if (clip == null || clip.samples.Length == 0) return null;
         try
         {
-            var inst = EffectFor(clip).CreateInstance();
+            var effect = EffectFor(clip);
+            if (effect == null) return null;
+            var inst = effect.CreateInstance();
             inst.Volume = Math.Clamp(volume, 0f, 1f);
             inst.Pitch = Octaves(pitch);
             inst.IsLooped = loop;

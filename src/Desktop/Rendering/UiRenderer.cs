@@ -25,6 +25,7 @@ public static class UiRenderer
 
     public static void Draw(SpriteBatch batch, GpuTextures textures, FontSystem fonts)
     {
+        if (fonts != null && !ReferenceEquals(measuredWith, fonts)) InstallMeasure(fonts);
         var list = UISystem.BuildDrawList();
         LastItems = 0;
         if (list.Count == 0) return;
@@ -155,6 +156,25 @@ public static class UiRenderer
     }
 
     static float FontPx(float size) => MathF.Max(4f, MathF.Round(size));
+
+    static FontSystem measuredWith;
+
+    /// <summary>Lets layouts and size fitters measure labels with the real font (reference pixels = pixels at scale 1).</summary>
+    static void InstallMeasure(FontSystem fonts)
+    {
+        measuredWith = fonts;
+        TextMetrics.measure = (text, size, rich, wrapWidth) =>
+        {
+            float Measure(string s, float px) => s.Length == 0 ? 0f : fonts.GetFont(FontPx(px)).MeasureString(s).X;
+            float LineHeight(float px) => fonts.GetFont(FontPx(px)).LineHeight;
+            var box = new Rect(0, 0, float.IsInfinity(wrapWidth) ? 1e6f : wrapWidth, 0);
+            var lines = UiTextLayout.Layout(text, rich, EngineColor.white, size, box, TextAnchor.UpperLeft,
+                !float.IsInfinity(wrapWidth), 1f, Measure, LineHeight);
+            float w = 0;
+            foreach (var l in lines) w = MathF.Max(w, l.width);
+            return new System.Numerics.Vector2(w, lines.Count * LineHeight(size));
+        };
+    }
 
     static void DrawText(SpriteBatch batch, FontSystem fonts, GpuTextures textures, UIDrawItem item)
     {

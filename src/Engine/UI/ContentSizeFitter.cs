@@ -1,6 +1,6 @@
 namespace FanArena.Engine;
 
-/// <summary>Grows or shrinks its box to the content of the layout group on the same object (scrolling lists).</summary>
+/// <summary>Grows or shrinks its box to the content of the layout group on the same object (scrolling lists), or to the text of a label.</summary>
 public sealed class ContentSizeFitter : Behaviour
 {
     public enum FitMode { Unconstrained, PreferredSize }
@@ -19,6 +19,15 @@ public sealed class ContentSizeFitter : Behaviour
     {
         var rt = GetComponent<RectTransform>();
         if (rt == null) return;
+        if (GetComponent<LayoutGroup>() == null && GetComponent<Text>() is { } text)
+        {
+            // A label on its own grows to its text.
+            var size = rt.sizeDelta;
+            if (horizontalFit == FitMode.PreferredSize) size.X = text.preferredWidth;
+            if (verticalFit == FitMode.PreferredSize) size.Y = text.preferredHeight;
+            rt.sizeDelta = size;
+            return;
+        }
         foreach (var g in GetComponents<LayoutGroup>())
         {
             if (!g.isActiveAndEnabled) continue;

@@ -58,6 +58,8 @@ public abstract class LayoutGroup : Behaviour
         var le = rt.GetComponent<LayoutElement>();
         float p = le == null ? -1f : alongY ? le.preferredHeight : le.preferredWidth;
         if (p >= 0f) return p;
+        // A label asks for the size of its text.
+        if (rt.GetComponent<Text>() is { isActiveAndEnabled: true } text) return alongY ? text.preferredHeight : text.preferredWidth;
         var s = rt.sizeDelta;
         return alongY ? s.Y : s.X;
     }
@@ -69,7 +71,12 @@ public abstract class LayoutGroup : Behaviour
         {
             var kids = Children();
             float sum = vertical ? padding.vertical : padding.horizontal;
-            foreach (var k in kids) sum += Preferred(k, vertical) * MathF.Abs(vertical ? k.localScale.Y : k.localScale.X);
+            bool controlMain = vertical ? childControlHeight : childControlWidth;
+            foreach (var k in kids)
+            {
+                float len = controlMain ? Preferred(k, vertical) : (vertical ? k.sizeDelta.Y : k.sizeDelta.X);
+                sum += len * MathF.Abs(vertical ? k.localScale.Y : k.localScale.X);
+            }
             if (kids.Count > 1) sum += spacing * (kids.Count - 1);
             return sum;
         }
@@ -98,6 +105,15 @@ public abstract class LayoutGroup : Behaviour
         bool controlCross = vertical ? childControlWidth : childControlHeight;
         bool expandMain = vertical ? childForceExpandHeight : childForceExpandWidth;
         bool expandCross = vertical ? childForceExpandWidth : childForceExpandHeight;
+
+        // Cross sizes first: a wrapping label's height depends on the width it is given.
+        if (controlCross)
+            foreach (var k in kids)
+            {
+                float cross = expandCross ? crossInner : Preferred(k, !vertical);
+                var sd = k.sizeDelta;
+                k.sizeDelta = vertical ? new Vector2(cross, sd.Y) : new Vector2(sd.X, cross);
+            }
 
         var mains = mainsScratch;
         mains.Clear();

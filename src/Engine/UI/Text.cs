@@ -44,4 +44,17 @@ public sealed class Text : Graphic
     [NonCopied] public int caretIndex = -1;
 
     public Text() => raycastTarget = false;
+
+    /// <summary>Width of the text on one line, reference pixels.</summary>
+    public float preferredWidth => TextMetrics.Measure(value, fontSize, richText, float.PositiveInfinity).X;
+
+    /// <summary>Height of the text wrapped at the label's current width (when wrapping), reference pixels.</summary>
+    public float preferredHeight
+    {
+        get
+        {
+            float w = wrap && rectTransform != null ? rectTransform.rect.width : float.PositiveInfinity;
+            return TextMetrics.Measure(value, fontSize, richText, w > 0 ? w : float.PositiveInfinity).Y;
+        }
+    }
 }

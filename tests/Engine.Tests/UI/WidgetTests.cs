@@ -181,3 +181,29 @@ public class WidgetTests : EngineTest
         Assert.Equal(new[] { 0.25f, 1f, 0f }, values);
     }
 }
+
+public class TextSizingTests : EngineTest
+{
+    [Fact]
+    public void Label_rows_in_a_controlling_layout_take_their_text_height()
+    {
+        TextMetrics.measure = (text, size, rich, width) => new Vector2(text.Length * size, (float.IsInfinity(width) ? 1 : MathF.Ceiling(text.Length * size / width)) * size);
+        try
+        {
+            var c = Canvas();
+            var list = Box("list", c, 0, 0, 100, 500);
+            var layout = list.gameObject.AddComponent<VerticalLayoutGroup>();
+            layout.childControlWidth = layout.childControlHeight = true;
+            layout.childForceExpandHeight = false;
+            var one = Box("one", list, 0, 0, 0, 0).gameObject.AddComponent<Text>();
+            one.fontSize = 20; one.text = "短";
+            var three = Box("three", list, 0, 0, 0, 0).gameObject.AddComponent<Text>();
+            three.fontSize = 20; three.text = "一二三四五六七八九十十一十二";   // 280 wide: three lines in 100
+
+            // Read the later row first: its height must not depend on which box was read before.
+            Assert.Equal(new Rect(0, 20, 100, 60), three.rectTransform.GetScreenRect());
+            Assert.Equal(new Rect(0, 0, 100, 20), one.rectTransform.GetScreenRect());
+        }
+        finally { TextMetrics.measure = null; }
+    }
+}
