@@ -57,6 +57,19 @@ public class Music_And_Volume_Tests : Audio_Fixture
     }
 
     [Fact]
+    public void Music_paused_before_the_first_frame_starts_paused_and_resumes_with_its_full_length()
+    {
+        var m = Manager(run_first_frame: false);
+        m.Pasue_Bgm();                    // the match's count-down pauses in the frame the manager starts
+        Runtime.Tick(1f / 60f);
+        Assert.True(Heard.voices.Single(v => v.clip == Track).paused);
+        Run(3f);
+        Assert.Equal(2f, m.cur_time, 3);
+        m.UnPasue_Bgm();
+        Assert.False(Heard.voices.Single(v => v.clip == Track).paused);
+    }
+
+    [Fact]
     public void Switching_tracks_stops_the_old_one_and_unknown_or_empty_tracks_change_nothing()
     {
         var m = Manager();

@@ -232,6 +232,8 @@ public class Audio_Manager : SigleManger_Mono<Audio_Manager>
         Bgm_Audio_source.clip = clip;
         Bgm_Audio_source.loop = false;
         Bgm_Audio_source.Play();
+        // Paused before the track began (the match pauses in the same frame the manager starts): stay paused.
+        if (On_pouse) Bgm_Audio_source.Pause();
     }
 
     /// <summary>
