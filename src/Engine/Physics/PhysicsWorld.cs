@@ -14,7 +14,11 @@ namespace FanArena.Engine;
 /// 4. moved bodies write their pose back to their transforms;
 /// 5. contacts that began during the step are delivered to behaviours on both objects.
 /// Callbacks therefore never run inside the solver and may destroy or create objects freely.
-/// Disabled, deactivated and destroyed colliders leave the world at once.
+/// Disabled, deactivated and destroyed colliders leave the world (and queries) at once; contacts already
+/// queued in the step are dropped for destroyed or deactivated ones only.
+/// A trigger on a child of a body (a blade) has a dynamic body of its own that is teleported to the
+/// child's pose each step: the solver only reports pairs with a dynamic side, and this way a moving blade
+/// meets bodies, static walls and other blades. Its contacts are told to its own object and to the body's.
 /// </summary>
 internal sealed class PhysicsWorld : IFrameSystem
 {
@@ -22,6 +26,9 @@ internal sealed class PhysicsWorld : IFrameSystem
     const float DefaultFriction = 0.4f;
     /// <summary>Pose change (world units / degrees) below which a compound child is not rebuilt.</summary>
     const float PoseEpsilon = 1e-4f;
+    /// <summary>Longest move the solver makes in one step (its fixed limit is 2 world units): bodies are
+    /// capped at 100 units/s at the normal step. MovePosition jumps beyond it teleport instead.</summary>
+    const float MaxStepTranslation = 1.9f;
 
     static PhysicsWorld instance;
 
@@ -59,10 +66,6 @@ internal sealed class PhysicsWorld : IFrameSystem
     int nextId = 1;
 
     internal PhysicsStepStats lastStats;
-
-    /// <summary>Longest move the solver makes in one step (its fixed limit, world units): bodies are
-    /// capped at 100 units/s at the normal step. MovePosition jumps beyond it teleport instead.</summary>
-    const float MaxStepTranslation = 1.9f;
 
     PhysicsWorld() => CreateWorld();
 
