@@ -46,8 +46,6 @@ public class Audio_Manager : SigleManger_Mono<Audio_Manager>
     /// </summary>
     internal Func<int, int, int> Pick = new Synth_Random(0xA0D10u).Range;
 
-    protected override void Awake() => base.Awake();
-
     protected override void Start()
     {
         float sxf = 1f, bgm = stop_bgm ? 0f : 1f;
