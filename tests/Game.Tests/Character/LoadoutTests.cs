@@ -87,6 +87,19 @@ public class LoadoutTests : FighterTest
     }
 
     [Fact]
+    public void A_killer_that_fell_in_the_same_exchange_takes_no_weapon()
+    {
+        var killer = Plain(60f, id: 1);
+        var victim = Plain(40f, id: 2);
+        Arm(victim, Weapon_Type.枪);
+        victim.Be_Attack(40f, Vector2.UnitX, killer, 0f);
+        killer.Be_Attack(60f, -Vector2.UnitX, victim, 0f);
+        killer.Kill_Enemy_Action(victim, true);
+        Assert.Equal(1, killer.Kill_Count);
+        Assert.Empty(killer.had_weapon_list);
+    }
+
+    [Fact]
     public void A_victim_without_weapons_only_heals_the_killer()
     {
         var killer = Plain(60f, id: 1);

@@ -290,8 +290,9 @@ public partial class Character_Base
         if (spoils.Count > 0)
         {
             var taken = spoils[GameRandom.Range(0, spoils.Count)];
-            // A weapon that already broke or was taken is gone; there is nothing to hand over then.
-            if (taken != null && taken.owner == character) Get_New_Weapon(taken);
+            // A weapon that already broke or was taken is gone, and a killer that fell in the same exchange
+            // would only carry it while it fades: nothing is handed over then.
+            if (taken != null && taken.owner == character && !ondead) Get_New_Weapon(taken);
         }
 
         Add_Health(character.max_health * 0.5f);
