@@ -13,8 +13,12 @@ public enum SliderDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom
 public sealed class Slider : Selectable, IDragHandler
 {
     [NonCopied] public UIEvent<float> onValueChanged = new();
-    public RectTransform fillRect;
-    public RectTransform handleRect;
+    RectTransform fill, handle;
+
+    /// <summary>Stretched from the start to the value.</summary>
+    public RectTransform fillRect { get => fill; set { fill = value; UpdateVisuals(); } }
+    /// <summary>Anchored at the value.</summary>
+    public RectTransform handleRect { get => handle; set { handle = value; UpdateVisuals(); } }
     public SliderDirection direction = SliderDirection.LeftToRight;
     public bool wholeNumbers;
     float min, max = 1f, current;
@@ -64,16 +68,16 @@ public sealed class Slider : Selectable, IDragHandler
         bool vertical = direction is SliderDirection.BottomToTop or SliderDirection.TopToBottom;
         // UI y runs down, so "bottom to top" fills from anchor y = 1 upward.
         float start = reverse ? 1f - n : 0f, end = reverse ? 1f : n;
-        if (fillRect != null && fillRect.IsAlive)
+        if (fill is not null && fill.IsAlive)
         {
-            if (vertical) { fillRect.anchorMin = new Vector2(0f, start); fillRect.anchorMax = new Vector2(1f, end); }
-            else { fillRect.anchorMin = new Vector2(start, 0f); fillRect.anchorMax = new Vector2(end, 1f); }
+            if (vertical) { fill.anchorMin = new Vector2(0f, start); fill.anchorMax = new Vector2(1f, end); }
+            else { fill.anchorMin = new Vector2(start, 0f); fill.anchorMax = new Vector2(end, 1f); }
         }
-        if (handleRect != null && handleRect.IsAlive)
+        if (handle is not null && handle.IsAlive)
         {
             float at = reverse ? 1f - n : n;
-            if (vertical) { handleRect.anchorMin = new Vector2(0f, at); handleRect.anchorMax = new Vector2(1f, at); }
-            else { handleRect.anchorMin = new Vector2(at, 0f); handleRect.anchorMax = new Vector2(at, 1f); }
+            if (vertical) { handle.anchorMin = new Vector2(0f, at); handle.anchorMax = new Vector2(1f, at); }
+            else { handle.anchorMin = new Vector2(at, 0f); handle.anchorMax = new Vector2(at, 1f); }
         }
     }
 

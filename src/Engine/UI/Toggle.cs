@@ -9,8 +9,14 @@ namespace FanArena.Engine;
 public sealed class Toggle : Selectable, IPointerClickHandler
 {
     [NonCopied] public UIEvent<bool> onValueChanged = new();
-    /// <summary>The check mark.</summary>
-    public Graphic graphic;
+    Graphic checkMark;
+
+    /// <summary>The check mark; shown from the moment it is set, when the toggle is on.</summary>
+    public Graphic graphic
+    {
+        get => checkMark;
+        set { checkMark = value; UpdateGraphic(); }
+    }
     ToggleGroup groupRef;
     bool on;
 
@@ -48,7 +54,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
     void UpdateGraphic()
     {
-        if (graphic != null && graphic.IsAlive) graphic.enabled = on;
+        if (checkMark is not null && checkMark.IsAlive) checkMark.enabled = on;
     }
 
     public void OnPointerClick(PointerEventData e)

@@ -20,6 +20,7 @@ public class WidgetTests : EngineTest
     {
         var c = Canvas();
         var t = MakeToggle(c, 0, 0);
+        Assert.False(t.graphic.enabled);   // an off toggle hides its check mark from the start
         var calls = new List<string>();
         t.onValueChanged.AddListener(on => calls.Add("old " + on));
         Frames(1);
@@ -164,6 +165,7 @@ public class WidgetTests : EngineTest
         var c = Canvas();
         var img = Panel("slider", c, 100, 100, 200, 20);
         var s = img.gameObject.AddComponent<Slider>();
+        s.fillRect = Box("fill", img, 0, 0, 0, 0);
         var values = new List<float>();
         s.onValueChanged.AddListener(values.Add);
         Frames(1);
@@ -171,6 +173,7 @@ public class WidgetTests : EngineTest
         InputFeed.MousePosition(new Vector2(150, 110));
         InputFeed.MouseButton(0, true);
         Frames(1);
+        Assert.Equal(0.25f, s.fillRect.anchorMax.X, 4);      // the fill follows the value
         InputFeed.MousePosition(new Vector2(1000, 110));   // dragged past the end
         Frames(1);
         InputFeed.MouseButton(0, false);
