@@ -26,17 +26,6 @@ public sealed class Sound_Buffer
 
     public static int Samples(double seconds) => (int)Math.Round(seconds * Rate);
 
-    public void Add(int index, float value)
-    {
-        if (loop)
-        {
-            index %= data.Length;
-            if (index < 0) index += data.Length;
-            data[index] += value;
-        }
-        else if ((uint)index < (uint)data.Length) data[index] += value;
-    }
-
     /// <summary>Adds a pitched voice starting at <paramref name="start"/> s, held <paramref name="hold"/> s, plus its release.</summary>
     public void Add_Tone(float start, float hold, Tone t)
     {

@@ -10,14 +10,6 @@ public sealed class Synth_Random
 
     public Synth_Random(uint seed) => state = seed == 0 ? 0x9E3779B9u : seed;
 
-    /// <summary>A stable seed from a text (string.GetHashCode differs between runs).</summary>
-    public static uint Seed_Of(string text)
-    {
-        uint h = 2166136261u;
-        foreach (char c in text) h = (h ^ c) * 16777619u;
-        return h;
-    }
-
     public uint Next()
     {
         state ^= state << 13;
