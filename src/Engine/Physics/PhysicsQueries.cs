@@ -70,13 +70,52 @@ internal static class PhysicsQueries
     {
         if (f.Tag is not Collider2D c || !Accept(c)) return true;
         f.Body.GetTransform(out var xf);
-        for (int child = 0; child < f.Shape.ChildCount; child++)
+        if (!CircleTouches(f.Shape, ref xf, probeXf.p, probe.Radius)) return true;
+        Report(c);
+        return foundCount < foundMax;
+    }
+
+    /// <summary>
+    /// Circle against one of the solver's shapes. Done here because the solver's general test builds
+    /// a vertex list per call, and queries run many times a frame. Shapes count their thin skin, as contacts do.
+    /// </summary>
+    static bool CircleTouches(Shape shape, ref ATransform xf, AVector2 centre, float radius)
+    {
+        switch (shape)
         {
-            if (!Collision.TestOverlap(probe, 0, f.Shape, child, ref probeXf, ref xf)) continue;
-            Report(c);
-            return foundCount < foundMax;
+            case CircleShape circle:
+            {
+                var d = ATransform.Multiply(circle.Position, ref xf) - centre;
+                float r = radius + circle.Radius;
+                return Dot(d, d) <= r * r;
+            }
+            case PolygonShape poly:
+            {
+                var local = ATransform.Divide(centre, ref xf);
+                float reach = radius + poly.Radius;
+                var verts = poly.Vertices;
+                var norms = poly.Normals;
+                int count = verts.Count, edge = 0;
+                float separation = float.MinValue;
+                for (int i = 0; i < count; i++)
+                {
+                    float s = Dot(norms[i], local - verts[i]);
+                    if (s > reach) return false;
+                    if (s > separation) { separation = s; edge = i; }
+                }
+                if (separation <= 0f) return true; // centre inside
+                // Nearest feature of the most separating edge: one of its corners or the edge itself.
+                var v1 = verts[edge];
+                var v2 = verts[(edge + 1) % count];
+                if (Dot(local - v1, v2 - v1) <= 0f) { var d = local - v1; return Dot(d, d) <= reach * reach; }
+                if (Dot(local - v2, v1 - v2) <= 0f) { var d = local - v2; return Dot(d, d) <= reach * reach; }
+                return true; // within the edge's slab and separation <= reach
+            }
+            default:
+                probe.Radius = MathF.Max(radius, 1e-5f);
+                var probeAt = new ATransform(centre, 0f);
+                return Collision.TestOverlap(probe, 0, shape, 0, ref probeAt, ref xf);
         }
-        return true;
     }
 
     /// <summary>Colliders containing the point.</summary>

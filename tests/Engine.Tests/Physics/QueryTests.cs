@@ -164,4 +164,29 @@ public class QueryTests : EngineTest
         LayerMask m = LayerMask.GetMask("Weapon");
         Assert.Equal(4, (int)m);
     }
+
+    [Fact]
+    public void Queries_in_their_buffer_forms_allocate_nothing()
+    {
+        Arena();
+        Frames(2, 0.02f);
+        var list = new List<Collider2D>(16);
+        var buffer = new Collider2D[16];
+        int all = Physics2D.AllLayers;
+        void Run()
+        {
+            for (int i = 0; i < 50; i++)
+            {
+                Physics2D.OverlapCircle(new Vector2(i * 0.1f, 0f), 3f, list, all);
+                Physics2D.OverlapCircleNonAlloc(new Vector2(0f, i * 0.1f), 3f, buffer, all);
+                Physics2D.OverlapCircle(Vector2.Zero, 1f, all);
+                Physics2D.Raycast(new Vector2(0f, 1f), new Vector2(0.1f, 1f), 10f, all);
+                Physics2D.CircleCast(new Vector2(2.5f, 0f), 0.3f, new Vector2(1f, 0.2f), 10f, all);
+            }
+        }
+        Run(); // first calls may size internal buffers
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Run();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -46,6 +46,22 @@ public class ShapeTests : EngineTest
         Assert.Equal(inside, Physics2D.OverlapPoint(new Vector2(0f, probe)) != null);
     }
 
+    [Theory]
+    [InlineData(1f, 2f, 0.69f, false)]    // off the corner (0.5, 0.5): true distance 0.707
+    [InlineData(1f, 2f, 0.72f, true)]
+    [InlineData(0f, 2.5f, 0.98f, false)]  // over the top face, 1 away
+    [InlineData(0f, 2.5f, 1.02f, true)]
+    [InlineData(0.2f, 1.2f, 0.01f, true)] // centre inside the box
+    public void Circle_queries_against_a_turned_box_measure_to_its_faces_and_corners(float x, float y, float radius, bool hit)
+    {
+        // A unit box at (0, 1) turned 90°: same outline, so the corners are at x ±0.5, y 0.5 and 1.5.
+        var go = new GameObject("box");
+        go.transform.position = new Vector2(0f, 1f);
+        go.transform.rotation = 90f;
+        go.AddComponent<BoxCollider2D>();
+        Assert.Equal(hit, Physics2D.OverlapCircle(new Vector2(x, y), radius) != null);
+    }
+
     [Fact]
     public void A_concave_outline_is_hit_in_its_arms_but_not_in_its_notch_and_reports_one_contact()
     {
