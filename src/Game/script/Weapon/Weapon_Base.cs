@@ -69,6 +69,8 @@ public class Weapon_Base : Behaviour
         {
             secend_Trigger = Instantiate(template, transform);
             secend_Trigger.Ower = this;
+            var second_picture = Fighter_Art.Blade(kind, 1);
+            if (second_picture != null && secend_Trigger.modle != null) secend_Trigger.modle.sprite = second_picture;
         }
         Trigger = Instantiate(template, transform);
         Trigger.Ower = this;

@@ -60,7 +60,7 @@ public static class Battle_Links
         var spawns = Spawns;
         if (spawns != null && spawns.body_list.Count > 0 && spawns.body_light_list.Count > 0)
             return (spawns.body_list, spawns.body_light_list);
-        return (Placeholder_Art.Bodies, Placeholder_Art.Lights);
+        return (Fighter_Art.Bodies, Fighter_Art.Lights);
     }
 
     static Spawn_Manager Spawns => Spawn_Manager.Instance != null ? Spawn_Manager.Instance : null;

@@ -25,6 +25,6 @@ public static class Data_Links
     public static Texture2D Head_Picture(string fens_name)
     {
         var own = string.IsNullOrEmpty(fens_name) ? null : Resources.Load<Texture2D>("Head/" + fens_name);
-        return own ?? Archive?.Normale_head;
+        return own ?? Archive?.Normale_head ?? Fighter_Art.Default_Head;
     }
 }

@@ -13,33 +13,32 @@ public static class Fighter_Templates
 {
     const float Body_radius = 0.5f;         // collider radius at body size 1
     const float Body_damping = 0f;          // velocity is set every frame; damping only matters once it stops
-    const float Blade_width = 0.25f;        // world units across the arm at weight 1
     const float Trail_time = 0.3f;          // seconds a dash trail lasts
     const float Label_height = 0.85f;       // name label above the body centre (body units)
 
-    /// <summary>Blade length and width per kind (world units at scale 1).</summary>
-    static readonly Dictionary<Weapon_Type, (float length, float width)> Blade_shapes = new()
+    /// <summary>Scale of each kind's blade picture (its picture is one world unit long at scale 1).</summary>
+    static readonly Dictionary<Weapon_Type, float> Blade_scales = new()
     {
-        [Weapon_Type.匕首] = (0.7f, 0.22f),
-        [Weapon_Type.长剑] = (1.3f, 0.22f),
-        [Weapon_Type.大宝剑] = (1.7f, 0.32f),
-        [Weapon_Type.TNT] = (0.8f, 0.3f),
-        [Weapon_Type.弓] = (1.0f, 0.3f),
-        [Weapon_Type.大锤] = (1.4f, 0.45f),
-        [Weapon_Type.尖叫鸡] = (1.0f, 0.35f),
-        [Weapon_Type.扇子] = (0.9f, 0.4f),
-        [Weapon_Type.枪] = (2.0f, 0.18f),
-        [Weapon_Type.盾] = (0.7f, 0.6f),
-        [Weapon_Type.镰刀] = (1.5f, 0.3f),
-        [Weapon_Type.鞭子] = (1.8f, 0.12f),
-        [Weapon_Type.魔棒] = (1.1f, 0.18f),
-        [Weapon_Type.手枪] = (0.8f, 0.3f),
-        [Weapon_Type.岩浆炮] = (1.2f, 0.4f),
-        [Weapon_Type.哈气咪] = (0.9f, 0.4f),
-        [Weapon_Type.点赞] = (0.9f, 0.4f),
-        [Weapon_Type.企鹅] = (1.0f, 0.4f),
-        [Weapon_Type.网球拍] = (1.2f, 0.4f),
-        [Weapon_Type.书] = (0.8f, 0.4f),
+        [Weapon_Type.匕首] = 0.75f,
+        [Weapon_Type.长剑] = 1.3f,
+        [Weapon_Type.大宝剑] = 1.7f,
+        [Weapon_Type.TNT] = 0.9f,
+        [Weapon_Type.弓] = 1.1f,
+        [Weapon_Type.大锤] = 1.4f,
+        [Weapon_Type.尖叫鸡] = 1.1f,
+        [Weapon_Type.扇子] = 1.0f,
+        [Weapon_Type.枪] = 2.0f,
+        [Weapon_Type.盾] = 0.9f,
+        [Weapon_Type.镰刀] = 1.5f,
+        [Weapon_Type.鞭子] = 1.8f,
+        [Weapon_Type.魔棒] = 1.2f,
+        [Weapon_Type.手枪] = 0.9f,
+        [Weapon_Type.岩浆炮] = 1.3f,
+        [Weapon_Type.哈气咪] = 1.0f,
+        [Weapon_Type.点赞] = 1.0f,
+        [Weapon_Type.企鹅] = 1.1f,
+        [Weapon_Type.网球拍] = 1.3f,
+        [Weapon_Type.书] = 0.9f,
     };
 
     static readonly Dictionary<Weapon_Type, Weapont_Trigger> blade_cache = new();
@@ -82,10 +81,10 @@ public static class Fighter_Templates
 
         var modle = GameObject.Create("modle", root.transform);
         var light = GameObject.Create("Light", modle.transform).AddComponent<SpriteRenderer>();
-        light.sprite = Placeholder_Art.Lights[0];
+        light.sprite = Fighter_Art.Lights[0];
         light.sortingOrder = 10;
         var body = GameObject.Create("Body", modle.transform).AddComponent<SpriteRenderer>();
-        body.sprite = Placeholder_Art.Bodies[0];
+        body.sprite = Fighter_Art.Bodies[0];
         body.sortingOrder = 11;
         body.material.SetColor("_Color", Color.white);
         body.material.SetFloat("_Alph", 1f);
@@ -93,9 +92,9 @@ public static class Fighter_Templates
         var label = GameObject.Create("Name", modle.transform, new Vector2(0f, Label_height)).AddComponent<TextLabel>();
         label.fontSize = 0.3f;
         label.sortingOrder = 20;
-        var health = GameObject.Create("Health", modle.transform).AddComponent<TextLabel>();
-        health.fontSize = 0.25f;
-        health.color = Color.black;
+        // Under the body, so the head picture stays visible.
+        var health = GameObject.Create("Health", modle.transform, new Vector2(0f, -Label_height)).AddComponent<TextLabel>();
+        health.fontSize = 0.22f;
         health.sortingOrder = 21;
 
         var fighter = root.AddComponent<T>();
@@ -119,41 +118,47 @@ public static class Fighter_Templates
         return weapon_cache = go.AddComponent<Weapon_Base>();
     }
 
-    /// <summary>The blade template of one weapon kind (shared).</summary>
+    /// <summary>
+    /// The blade template of one weapon kind (shared). The trigger box covers the visible part of the picture, and
+    /// the blade's length is where that part ends along the arm.
+    /// </summary>
     public static Weapont_Trigger Blade(Weapon_Type type)
     {
-        if (!Blade_shapes.TryGetValue(type, out var shape)) return null;
+        if (!Blade_scales.TryGetValue(type, out var scale)) return null;
         if (blade_cache.TryGetValue(type, out var cached) && cached != null) return cached;
 
         var go = GameObject.CreateTemplate("Blade_" + type);
         go.tag = "Weapon";
         go.layer = LayerMask.NameToLayer("Weapon");
 
+        var sprite = Fighter_Art.Blade(type);
+        var visible = Art_Library.Opaque_Bounds(sprite);
+        if (visible.width <= 0f) visible = new Rect(0f, -0.1f, 1f, 0.2f);   // an empty picture still gets a usable blade
+
         var collider = go.AddComponent<BoxCollider2D>();
         collider.isTrigger = true;
-        collider.size = new Vector2(shape.length, shape.width);
-        collider.offset = new Vector2(shape.length * 0.5f, 0f);
+        collider.size = new Vector2(visible.width, visible.height) * scale;
+        collider.offset = new Vector2(visible.x + visible.width * 0.5f, visible.y + visible.height * 0.5f) * scale;
 
+        // The picture sits on a child so that a parry's shake of the picture leaves the blade's own scale alone.
         var picture = GameObject.Create("Picture", go.transform);
+        picture.transform.localScale = new Vector2(scale, scale);
         var sr = picture.AddComponent<SpriteRenderer>();
-        sr.sprite = Placeholder_Art.Blade;
-        sr.color = Color.HSV((int)type / 20f, 0.35f, 0.95f);
+        sr.sprite = sprite;
         sr.sortingOrder = 5;
-        // The blade picture is one unit long and Blade_width high.
-        picture.transform.localScale = new Vector2(shape.length, shape.width / Blade_width);
 
         var mask = GameObject.Create("Virue", go.transform);
-        var mask_sr = mask.AddComponent<SpriteRenderer>();
-        mask_sr.sprite = Placeholder_Art.Blade;
-        mask_sr.color = new Color(0.3f, 1f, 0.3f, 0.5f);
-        mask_sr.sortingOrder = 6;
         mask.transform.localScale = picture.transform.localScale;
+        var mask_sr = mask.AddComponent<SpriteRenderer>();
+        mask_sr.sprite = sprite;
+        mask_sr.color = new Color(0.3f, 1f, 0.3f, 0.55f);
+        mask_sr.sortingOrder = 6;
         mask.SetActive(false);
 
         var trigger = go.AddComponent<Weapont_Trigger>();
         trigger.type = type;
-        trigger.Length = shape.length;
-        trigger.weight = shape.width;
+        trigger.Length = (visible.x + visible.width) * scale;
+        trigger.weight = visible.height * scale;
         trigger.modle = sr;
         trigger.Collider = collider;
         trigger.v_mask = mask;
@@ -164,7 +169,7 @@ public static class Fighter_Templates
     /// <summary>One blade template per weapon kind, in kind order (for the match controller's template list).</summary>
     public static List<Weapont_Trigger> Blades()
     {
-        var list = new List<Weapont_Trigger>(Blade_shapes.Count);
+        var list = new List<Weapont_Trigger>(Blade_scales.Count);
         for (int k = 1; k <= 20; k++)
         {
             var b = Blade((Weapon_Type)k);
