@@ -96,6 +96,7 @@ public abstract class Collider2D : Behaviour
     [NonCopied] internal int registryIndex = -1;
     [NonCopied] internal bool requested, pending, rebuildFixtures;
     [NonCopied] internal int queryStamp;
+    [NonCopied] internal bool warnedPose;
     [NonCopied] internal int id;
 }
 

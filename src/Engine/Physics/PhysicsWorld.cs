@@ -162,9 +162,9 @@ internal sealed class PhysicsWorld : IFrameSystem
     {
         if (rb.body == null) return;
         var t = rb.transform;
-        var p = AetherMath.ToA(t.position);
-        rb.body.SetTransformIgnoreContacts(ref p, AetherMath.ToRadians(t.rotation));
         rb.syncedVersion = t.version;
+        if (!ReadPose(t, ref rb.warnedPose, out var p, out float r)) return;
+        rb.body.SetTransformIgnoreContacts(ref p, r);
         rb.lastPos = rb.body.Position; rb.lastRot = rb.body.Rotation;
     }
 
@@ -215,7 +215,8 @@ internal sealed class PhysicsWorld : IFrameSystem
     void CreateBody(Rigidbody2D rb)
     {
         var t = rb.transform;
-        var body = world.CreateBody(AetherMath.ToA(t.position), AetherMath.ToRadians(t.rotation), ToSolverType(rb.bodyType));
+        ReadPose(t, ref rb.warnedPose, out var pos, out float rot);
+        var body = world.CreateBody(pos, rot, ToSolverType(rb.bodyType));
         body.Tag = rb;
         rb.body = body;
         rb.ConfigureBody();
@@ -286,7 +287,7 @@ internal sealed class PhysicsWorld : IFrameSystem
         var t = c.transform;
         var rb = FindRigidbody(c);
         if (rb != null && rb.body == null) rb = null;
-        Vector2 scale = t.lossyScale;
+        Vector2 scale = SafeScale(t);
 
         ShapePose pose;
         Body body;
@@ -310,8 +311,8 @@ internal sealed class PhysicsWorld : IFrameSystem
             // bodies and other triggers alike. Without any body above, a collider is static (as in the editor).
             bool follower = c.isTrigger && rb != null;
             c.mode = follower ? ColliderMode.Follower : ColliderMode.Static;
-            body = world.CreateBody(AetherMath.ToA(t.position), AetherMath.ToRadians(t.rotation),
-                follower ? BodyType.Dynamic : BodyType.Static);
+            ReadPose(t, ref c.warnedPose, out var pos, out float rot);
+            body = world.CreateBody(pos, rot, follower ? BodyType.Dynamic : BodyType.Static);
             body.SleepingAllowed = false;
             body.IgnoreGravity = true;
             body.FixedRotation = true;
@@ -377,7 +378,7 @@ internal sealed class PhysicsWorld : IFrameSystem
         var t = c.transform;
         var rb = FindRigidbody(c);
         if (rb != c.attached) return false;
-        Vector2 scale = t.lossyScale;
+        Vector2 scale = SafeScale(t);
         ShapePose pose;
         if (c.mode == ColliderMode.Compound)
         {
@@ -420,6 +421,38 @@ internal sealed class PhysicsWorld : IFrameSystem
         return true;
     }
 
+    /// <summary>
+    /// A transform's world pose for the solver. A pose that code left infinite or NaN would poison the
+    /// broadphase, so it is refused (the body stays where it was) with one warning per object.
+    /// </summary>
+    static bool ReadPose(Transform t, ref bool warned, out AVector2 position, out float radians)
+    {
+        var p = t.position;
+        float deg = t.rotation;
+        if (float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(deg))
+        {
+            position = AetherMath.ToA(p);
+            radians = AetherMath.ToRadians(deg);
+            warned = false;
+            return true;
+        }
+        if (!warned)
+        {
+            warned = true;
+            Debug.LogWarning($"physics: '{t.gameObject.name}' has a non-finite position or rotation; its body keeps its last pose");
+        }
+        position = AVector2.Zero;
+        radians = 0f;
+        return false;
+    }
+
+    /// <summary>World scale with non-finite axes read as 1, so a bad scale cannot make a bad shape.</summary>
+    static Vector2 SafeScale(Transform t)
+    {
+        var s = t.lossyScale;
+        return new Vector2(float.IsFinite(s.X) ? s.X : 1f, float.IsFinite(s.Y) ? s.Y : 1f);
+    }
+
     static void RelativePose(Transform bodyTransform, Transform child, out Vector2 pos, out float rot)
     {
         rot = child.rotation - bodyTransform.rotation;
@@ -440,8 +473,7 @@ internal sealed class PhysicsWorld : IFrameSystem
             int v = t.version;
             if (v == rb.syncedVersion) continue;
             rb.syncedVersion = v;
-            var p = AetherMath.ToA(t.position);
-            float r = AetherMath.ToRadians(t.rotation);
+            if (!ReadPose(t, ref rb.warnedPose, out var p, out float r)) continue;
             if (p == rb.body.Position && r == rb.body.Rotation) continue;
             rb.body.SetTransformIgnoreContacts(ref p, r);
             rb.lastPos = p; rb.lastRot = r;
@@ -456,10 +488,10 @@ internal sealed class PhysicsWorld : IFrameSystem
             c.syncedVersion = v;
             if (c.mode == ColliderMode.OnBody)
             {
-                if (t.lossyScale != c.builtScale) QueueCollider(c);
+                if (SafeScale(t) != c.builtScale) QueueCollider(c);
                 continue;
             }
-            Vector2 scale = t.lossyScale;
+            Vector2 scale = SafeScale(t);
             if (scale != c.builtScale) { QueueCollider(c); continue; }
             // Moved under another object (a weapon handed to the killer): find its body again.
             if (!ReferenceEquals(t.root, c.builtRoot)) { c.rebuildFixtures = true; QueueCollider(c); continue; }
@@ -470,8 +502,8 @@ internal sealed class PhysicsWorld : IFrameSystem
                     QueueCollider(c);
                 continue;
             }
-            var p = AetherMath.ToA(t.position);
-            c.body.SetTransformIgnoreContacts(ref p, AetherMath.ToRadians(t.rotation));
+            if (!ReadPose(t, ref c.warnedPose, out var cp, out float cr)) continue;
+            c.body.SetTransformIgnoreContacts(ref cp, cr);
         }
         Flush();
     }

@@ -45,6 +45,7 @@ public sealed class Rigidbody2D : Behaviour
         get => body != null ? AetherMath.ToV(body.LinearVelocity) : storedVelocity;
         set
         {
+            if (!Finite(value, "velocity")) return;
             storedVelocity = value;
             if (body != null && type != RigidbodyType2D.Static) body.LinearVelocity = AetherMath.ToA(value);
         }
@@ -59,6 +60,7 @@ public sealed class Rigidbody2D : Behaviour
         get => body != null ? AetherMath.ToDegrees(body.AngularVelocity) : spin;
         set
         {
+            if (!float.IsFinite(value)) { Finite(new Vector2(float.NaN), "angular velocity"); return; }
             spin = value;
             if (body != null && type != RigidbodyType2D.Static) body.AngularVelocity = AetherMath.ToRadians(value);
         }
@@ -68,14 +70,14 @@ public sealed class Rigidbody2D : Behaviour
     public float mass
     {
         get => bodyMass;
-        set { bodyMass = value > 0f ? value : 1e-4f; ApplyMass(); }
+        set { bodyMass = value > 0f && float.IsFinite(value) ? value : 1e-4f; ApplyMass(); }
     }
 
     /// <summary>Linear damping: velocity shrinks by 1 / (1 + dt × drag) each step.</summary>
     public float drag
     {
         get => damping;
-        set => damping = MathF.Max(0f, value);
+        set => damping = float.IsFinite(value) ? MathF.Max(0f, value) : 0f;
     }
 
     public float linearDamping { get => drag; set => drag = value; }
@@ -83,7 +85,7 @@ public sealed class Rigidbody2D : Behaviour
     public float angularDrag
     {
         get => angularDampingValue;
-        set => angularDampingValue = MathF.Max(0f, value);
+        set => angularDampingValue = float.IsFinite(value) ? MathF.Max(0f, value) : 0f;
     }
 
     public float angularDamping { get => angularDrag; set => angularDrag = value; }
@@ -122,7 +124,7 @@ public sealed class Rigidbody2D : Behaviour
     /// <summary>Pushes the body. Impulse changes the velocity at once; Force acts over the next step.</summary>
     public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)
     {
-        if (type != RigidbodyType2D.Dynamic) return;
+        if (type != RigidbodyType2D.Dynamic || !Finite(force, "force")) return;
         if (mode == ForceMode2D.Impulse)
         {
             if (body != null) body.ApplyLinearImpulse(AetherMath.ToA(force));
@@ -145,6 +147,7 @@ public sealed class Rigidbody2D : Behaviour
     /// <summary>Moves the body to <paramref name="target"/> during the next step, meeting what lies between.</summary>
     public void MovePosition(Vector2 target)
     {
+        if (!Finite(target, "move target")) return;
         moveTarget = target;
         hasMoveTarget = true;
     }
@@ -158,6 +161,14 @@ public sealed class Rigidbody2D : Behaviour
 
     public bool IsAwake() => body == null || body.Awake;
     public void WakeUp() { if (body != null) body.Awake = true; }
+
+    /// <summary>Non-finite input (a direction normalised from zero) is refused with a warning; the body keeps its motion.</summary>
+    bool Finite(Vector2 v, string what)
+    {
+        if (float.IsFinite(v.X) && float.IsFinite(v.Y)) return true;
+        Debug.LogWarning($"physics: non-finite {what} for '{gameObject.name}' ignored");
+        return false;
+    }
 
     protected sealed override void OnEnable() => PhysicsWorld.Instance.AddBody(this);
     protected sealed override void OnDisable() => world?.RemoveBody(this);
@@ -214,5 +225,6 @@ public sealed class Rigidbody2D : Behaviour
     [NonCopied] internal bool hasMoveTarget, hasRotateTarget;
     [NonCopied] internal nkast.Aether.Physics2D.Common.Vector2 lastPos, moveSavedVelocity;
     [NonCopied] internal float moveSavedSpin;
+    [NonCopied] internal bool warnedPose;
     [NonCopied] internal float lastRot;
 }

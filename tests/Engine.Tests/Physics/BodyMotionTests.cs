@@ -145,4 +145,34 @@ public class BodyMotionTests : EngineTest
         Assert.Equal(0f, a.root.transform.rotation, 3);
         Assert.NotEqual(0f, b.body.angularVelocity);
     }
+
+    public static TheoryData<string, Action<FighterParts>> BadInputs => new()
+    {
+        { "velocity", f => f.body.velocity = new Vector2(float.NaN, 1f) },
+        { "impulse", f => f.body.AddForce(new Vector2(float.PositiveInfinity, 0f), ForceMode2D.Impulse) },
+        { "force", f => f.body.AddForce(new Vector2(0f, float.NaN)) },
+        { "move", f => f.body.MovePosition(new Vector2(float.NaN, 0f)) },
+        { "position", f => f.root.transform.position = new Vector2(float.NaN, 0f) },
+        { "scale", f => f.root.transform.localScale = new Vector2(float.NaN, 1f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadInputs))]
+    public void Non_finite_input_is_refused_and_the_world_keeps_working(string what, Action<FighterParts> poison)
+    {
+        var a = Fighter("a", Vector2.Zero);
+        var b = Fighter("b", new Vector2(4f, 0f), blade: false);
+        a.body.velocity = new Vector2(1f, 0f);
+        Steps(5);
+        poison(a);
+        Steps(5);
+        Assert.Contains(Debug.Recent, m => m.type == LogType.Warning && m.message.Contains("non-finite"));
+        Assert.True(float.IsFinite(a.body.position.X), what);
+        Assert.Equal(1f, a.body.velocity.X, 3);
+        // Queries and other bodies are unharmed.
+        b.body.velocity = new Vector2(-1f, 0f);
+        Steps(5);
+        Assert.Equal(4f - 5 * Step, b.root.transform.position.X, 3);
+        Assert.Same(b.collider, Physics2D.OverlapCircle(b.root.transform.position, 0.1f, LayerMask.GetMask("Character")));
+    }
 }

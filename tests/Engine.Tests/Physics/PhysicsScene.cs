@@ -4,7 +4,7 @@ using FanArena.Engine;
 namespace FanArena.Engine.Tests.Physics;
 
 /// <summary>Small arena pieces for the physics tests: fighters with orbiting blades, walls, recorders.</summary>
-internal static class PhysicsScene
+public static class PhysicsScene
 {
     public static int Character => LayerMask.NameToLayer("Character");
     public static int Weapon => LayerMask.NameToLayer("Weapon");
