@@ -75,4 +75,27 @@ public static class Ui_Factory
         text.outline = true;
         return button;
     }
+
+    /// <summary>A horizontal slider from 0 to 1: a track, a fill and a round handle.</summary>
+    public static Slider Slider(string name, Transform parent, Vector2 centre, Vector2 size, float value)
+    {
+        var track = Panel(name, parent, centre, size, new Color(0.18f, 0.19f, 0.25f, 1f));
+        var fillArea = Fill("Fill Area", track.transform);
+        var fill = Fill("Fill", fillArea.transform);
+        fill.gameObject.AddComponent<Image>().color = Button_Color;
+        var handleArea = Fill("Handle Slide Area", track.transform);
+        var handle = Node("Handle", handleArea.transform, Vector2.Zero, new Vector2(size.Y + 12, size.Y + 12));
+        handle.anchorMin = new Vector2(0f, 0f);
+        handle.anchorMax = new Vector2(0f, 1f);
+        handle.sizeDelta = new Vector2(size.Y + 12, 12);
+        handle.gameObject.AddComponent<Image>().color = Text_Color;
+        var slider = track.gameObject.AddComponent<Slider>();
+        slider.targetGraphic = track;
+        slider.fillRect = fill;
+        slider.handleRect = handle;
+        slider.minValue = 0f;
+        slider.maxValue = 1f;
+        slider.SetValueWithoutNotify(value);
+        return slider;
+    }
 }

@@ -18,6 +18,7 @@ public static class Main_Menu_Scene
         // The save manager is made in the first scene and then survives every scene load.
         if (ArchiveData_manager.Instance == null) new GameObject("ArchiveData_manager").AddComponent<ArchiveData_manager>();
 
+        var audio = Audio_Setup.Create(Sound_Names.Bgm_Menu);
         var root = new GameObject("Main_menu");
         root.SetActive(false);
         var menu = root.AddComponent<Main_menu>();
@@ -41,7 +42,13 @@ public static class Main_Menu_Scene
             Ui_Factory.Button("Btn_" + buttons[i].label, canvas.transform, new Vector2(0, -60 + i * 74), new Vector2(300, 60),
                 buttons[i].label, buttons[i].action);
 
-        menu.setting_panel = Closable_Panel(canvas.transform, "Setting_panel", "设置", "音乐与音效音量将在这里调节。");
+        menu.setting_panel = Closable_Panel(canvas.transform, "Setting_panel", "设置", "");
+        var box = menu.setting_panel.transform.GetChild(0);
+        Ui_Factory.Label("Bgm", box, new Vector2(-200, -50), new Vector2(160, 40), "音乐", 28, TextAnchor.MiddleRight);
+        Ui_Factory.Label("Sxf", box, new Vector2(-200, 40), new Vector2(160, 40), "音效", 28, TextAnchor.MiddleRight);
+        var bgm = Ui_Factory.Slider("Bgm_Slider", box, new Vector2(70, -50), new Vector2(340, 18), 1f);
+        var sxf = Ui_Factory.Slider("Sxf_Slider", box, new Vector2(70, 40), new Vector2(340, 18), 1f);
+        audio.Bind_Sliders(sxf, bgm);
         menu.tuoch_panel = Closable_Panel(canvas.transform, "Touch_panel", "帮助",
             "方向键或 WASD 移动，武器环绕身体自动攻击。\n刀刃碰到敌人造成伤害，两把武器相撞会互相弹开。\n击杀敌人回复生命并变大，危险圈外会持续掉血。\n坚持到最后一个就是胜利！");
         root.SetActive(true);

@@ -31,7 +31,11 @@ public class Main_menu : Behaviour
     }
 
     /// <summary>New game: the shop opens on its registration page.</summary>
-    public void Star_Game_btn() => Load_shop_scene();
+    public void Star_Game_btn()
+    {
+        Play(Sound_Names.UI_Big_Button);
+        Load_shop_scene();
+    }
 
     public void Load_shop_scene()
     {
@@ -43,14 +47,29 @@ public class Main_menu : Behaviour
     /// <summary>Look mode: the battle scene runs a round of fans only.</summary>
     public void Check_Btn()
     {
+        Play(Sound_Names.UI_Big_Button);
         if (ArchiveData_manager.Instance != null) ArchiveData_manager.Instance.entet_look_mod = true;
         Launch_Options.Look_Mode = true;
         SceneManager.LoadScene("Game");
     }
 
-    public void Setting_panel() => setting_panel?.SetActive(true);
+    public void Setting_panel()
+    {
+        Play(Sound_Names.UI_Settings);
+        setting_panel?.SetActive(true);
+    }
 
-    public void Touch_Panel() => tuoch_panel?.SetActive(true);
+    public void Touch_Panel()
+    {
+        Play(Sound_Names.UI_Big_Button);
+        tuoch_panel?.SetActive(true);
+    }
 
-    public void Exit_Game() => Application.Quit();
+    public void Exit_Game()
+    {
+        Play(Sound_Names.UI_Big_Button);
+        Application.Quit();
+    }
+
+    static void Play(string sound) => Audio_Manager.Instance?.Play_single_audio(sound);
 }

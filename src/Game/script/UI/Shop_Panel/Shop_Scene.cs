@@ -15,6 +15,7 @@ public static class Shop_Scene
 
     static void Build(Scene scene)
     {
+        Audio_Setup.Create(Sound_Names.Bgm_Shop);
         var canvas = Ui_Factory.Canvas("Canvas");
         Ui_Factory.Fill("Background", canvas.transform).gameObject.AddComponent<Image>().color = new Color(0.09f, 0.07f, 0.12f, 1f);
         Ui_Factory.Label("Title", canvas.transform, new Vector2(0, -200), new Vector2(900, 90), "备战商店", 64, color: new Color(1f, 0.78f, 0.25f, 1f)).outline = true;
