@@ -66,6 +66,22 @@ for (int i = 0; i < all.Count; i++)
 }
 ImageCodec.SavePng(sheet.ToTexture(), Path.Combine(outDir, "sheet.png"));
 
+// ---- zoom: one family at a larger scale, e.g. --zoom Art/Skill ----
+int zi = Array.IndexOf(args, "--zoom");
+if (zi >= 0 && zi + 1 < args.Length)
+{
+    var family = all.Where(e => e.key.StartsWith(args[zi + 1])).ToList();
+    const int zc = 280;
+    var zoom = new Raster(Math.Max(1, Math.Min(family.Count, 5)) * zc, ((family.Count + 4) / 5) * zc, new Color(0.3f, 0.3f, 0.35f));
+    for (int i = 0; i < family.Count; i++)
+    {
+        var s = family[i].sprite;
+        float k = (zc - 20f) / MathF.Max(s.width, s.height);
+        zoom.Draw(s.texture, s.x, s.y, s.width, s.height, new Vector2(0.5f, 0.5f), (i % 5) * zc + zc / 2f, (i / 5) * zc + zc / 2f, k, k, 0, Color.white);
+    }
+    ImageCodec.SavePng(zoom.ToTexture(), Path.Combine(outDir, "zoom.png"));
+}
+
 // ---- mock battle frame ----
 const float ppu = 56f; // screen pixels per world unit, about what the battle camera shows at 1280×720
 var frame = new Raster(1280, 720, new Color(0, 0, 0));

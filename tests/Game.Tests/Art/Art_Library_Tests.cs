@@ -34,6 +34,7 @@ public class Art_Library_Tests : GameTest
     [InlineData("Art/Pickup/", 64, 64, 64f)]
     [InlineData("Art/Bullet/", 64, 64, 128f)]
     [InlineData("Art/Head/Default", 128, 128, 128f)]
+    [InlineData("Art/Skill/", 64, 64, 64f)]
     public void Pictures_have_their_family_size_and_scale(string prefix, int width, int height, float ppu)
     {
         var family = Art_Library.All().Where(e => e.key.StartsWith(prefix)).ToList();
@@ -180,7 +181,25 @@ public class Art_Library_Tests : GameTest
         }
         Distinct("pickup", Art_Library.Item_Icon_List(), 5);
         Distinct("bullet", Art_Library.Bullet_List(), 3);
+        Distinct("skill icon", Art_Library.Skill_Icon_List(), 3);
         Distinct("button", new() { Art_Library.Button(0), Art_Library.Button(1), Art_Library.Button(2), Art_Library.Button(0, true) }, 3);
         Assert.NotEqual(Art_Library.Box().texture.pixels, Art_Library.Box(true).texture.pixels);
+    }
+
+    [Fact]
+    public void Lists_follow_the_game_indexes_and_unknown_kinds_give_nothing()
+    {
+        var items = Art_Library.Item_Icon_List();
+        Assert.Equal(4, items.Count);
+        Assert.Same(Art_Library.Pickup(reward_Type.超级冲刺), items[3]);
+        var skills = Art_Library.Skill_Icon_List();
+        Assert.Equal(9, skills.Count);
+        Assert.Same(Art_Library.Skill_Icon(Skill_Type.威慑), skills[8]);
+        Assert.Null(Art_Library.Skill_Icon(Skill_Type.Null));
+        Assert.Null(Art_Library.Skill_Icon((Skill_Type)10));
+        Assert.Null(Art_Library.Bullet(6));
+        Assert.Null(Art_Library.Bullet(-1));
+        Assert.Equal(5, Art_Library.Body_List().Count);
+        Assert.Same(Art_Library.Body(4), Art_Library.Body(-1)); // shape indexes wrap rather than fail
     }
 }

@@ -168,7 +168,23 @@ public static class Art_Library
         return Art_Cache.Get("Art/Pickup/" + kind, () => Pickup_Painter.Pickup(kind, "Art/Pickup/" + kind), Icon_Pixels_Per_Unit, Centre);
     }
 
+    public static Sprite Pickup(reward_Type kind) => Pickup((int)kind);
+
     public static List<Sprite> Item_Icon_List() => Enumerable.Range(0, Pickup_Count).Select(Pickup).ToList();
+
+    // ---- skills ----
+
+    /// <summary>Icon of a skill kind 1…9; <see cref="Skill_Type.Null"/> or an unknown kind gives null.</summary>
+    public static Sprite Skill_Icon(Skill_Type kind)
+    {
+        int k = (int)kind;
+        if (k < 1 || k > Skill_Icon_Painter.Count) return null;
+        string key = "Art/Skill/" + k;
+        return Art_Cache.Get(key, () => Skill_Icon_Painter.Paint(k, key), Icon_Pixels_Per_Unit, Centre);
+    }
+
+    /// <summary>Icons for kinds 1…9, in the order the shop indexes them (kind − 1).</summary>
+    public static List<Sprite> Skill_Icon_List() => Enumerable.Range(1, Skill_Icon_Painter.Count).Select(k => Skill_Icon((Skill_Type)k)).ToList();
 
     // ---- effects ----
 
@@ -271,6 +287,7 @@ public static class Art_Library
         Add(Grid()); Add(Obstacle()); Add(Wall());
         Add(Box()); Add(Box(true)); Add(Fan_Box());
         for (int i = 0; i < Pickup_Count; i++) Add(Pickup(i));
+        for (int k = 1; k <= Skill_Icon_Painter.Count; k++) Add(Skill_Icon((Skill_Type)k));
         Add(Hit_Spark()); Add(Blood_Drop()); Add(Explosion_Puff()); Add(Smoke()); Add(Skill_Explosion());
         Add(Poison_Cloud()); Add(Speed_Lines()); Add(Shield_Bubble()); Add(Particle()); Add(Shadow());
         for (int i = 0; i < Bullet_Count; i++) Add(Bullet(i));

@@ -80,8 +80,9 @@ internal static class Tile_Painter
         };
         foreach (var c in cracks)
         {
-            WrapFill(cv, Shape.Path(2.6f, c), seam.WithAlpha(0.18f), 2.5f);
-            WrapFill(cv, Shape.Path(0.9f, c), Mix(seam, Yellow, 0.2f).WithAlpha(0.55f));
+            // Kept faint: the floor must not compete with the fighters for attention.
+            WrapFill(cv, Shape.Path(2.2f, c), seam.WithAlpha(0.10f), 2.5f);
+            WrapFill(cv, Shape.Path(0.7f, c), Mix(seam, Yellow, 0.2f).WithAlpha(0.32f));
         }
     }
 
@@ -96,9 +97,9 @@ internal static class Tile_Painter
             float v = MathF.Abs(Art_Noise.Fractal(x + y, y, 16, 4, 41) - 0.5f);
             return Mix(Lighter(c, 0.12f), c, Math.Clamp(v * 6f, 0f, 1f));
         });
-        var gold = Gold.WithAlpha(0.55f);
+        var gold = Gold.WithAlpha(0.3f);
         foreach (var (x, y) in new[] { (0f, 0f), (32f, 32f), (32f, 0f), (0f, 32f) })
-            WrapFill(cv, Shape.Regular(new Vector2(x, y), 4.5f, 4, 0), gold);
+            WrapFill(cv, Shape.Regular(new Vector2(x, y), 3.5f, 4, 0), gold);
     }
 
     /// <summary>Thin light lines on the cell's edges (half on each side, so neighbours join into one line).</summary>

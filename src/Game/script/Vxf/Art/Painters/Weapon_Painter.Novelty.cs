@@ -181,19 +181,19 @@ internal static partial class Weapon_Painter
 
     static void Thumbs_Up(Art_Canvas cv)
     {
+        // The "like" sign: sleeve and cuff on the arm, a fist, the thumb raised across the arm.
         var skin = Color.FromHex("#FFCB3D");
-        var shade = Across(Lighter(skin, 0.4f), Darker(skin, 0.2f), 10, 54);
+        var shade = Across(Lighter(skin, 0.4f), Darker(skin, 0.2f), 4, 60);
         var blue = Color.FromHex("#2F7BFF");
         new Sticker(Line)
-            .Add(R(2, Cy - 5, 40, Cy + 5, 3), Across(Lighter(blue, 0.3f), Darker(blue, 0.3f), Cy - 5, Cy + 5))
-            .Add(R(36, Cy - 11, 48, Cy + 15, 3), Across(Lighter(blue, 0.5f), blue, Cy - 11, Cy + 15))
-            .Add(R(46, Cy - 10, 84, Cy + 20, 9), shade)
-            .Add(Shape.Capsule(V(70, Cy - 6), V(110, Cy - 14), 7.5f), shade)
+            .Add(R(2, Cy - 2, 44, Cy + 12, 3), Across(Lighter(blue, 0.3f), Darker(blue, 0.3f), Cy - 2, Cy + 12))
+            .Add(R(40, Cy - 8, 52, Cy + 18, 3), Across(Lighter(blue, 0.5f), blue, Cy - 8, Cy + 18))
+            .Add(R(50, Cy - 8, 94, Cy + 22, 8), shade)
+            .Add(Shape.Capsule(V(62, Cy - 4), V(66, 11), 7f), shade)
             .Paint(cv);
-        // Curled fingers as creases, a thumbnail.
-        for (int i = 0; i < 3; i++) cv.Fill(Shape.Capsule(V(66, Cy + 1 + i * 6.5f), V(84, Cy + 1 + i * 6.5f), 1.1f), Darker(skin, 0.45f));
-        cv.Fill(Shape.Arc(V(56, Cy + 6), 8, -90, 90, 1.1f), Darker(skin, 0.45f));
-        cv.Fill(Shape.Capsule(V(100, Cy - 15), V(107, Cy - 16.5f), 2.6f), Lighter(skin, 0.6f));
+        // Four curled fingers as creases on the fist's front, a thumbnail.
+        for (int i = 0; i < 3; i++) cv.Fill(Shape.Capsule(V(76, Cy - 1 + i * 7.5f), V(94, Cy - 1 + i * 7.5f), 1.2f), Darker(skin, 0.45f));
+        cv.Fill(Shape.Capsule(V(68, 12), V(68, 17), 2.4f), Lighter(skin, 0.6f));
     }
 
     static void Penguin(Art_Canvas cv)

@@ -181,17 +181,22 @@ internal static partial class Weapon_Painter
 
     static void Scythe(Art_Canvas cv)
     {
-        // A crescent blade sweeping back toward the handle from the top of the shaft.
-        var outer = Shape.Circle(82, 46, 42);
-        var inner = Shape.Circle(74, 56, 40);
-        var blade = outer.Minus(inner).Intersect(R(36, 0, 120, 38));
+        // A crescent blade sweeping back toward the handle from the top of the shaft: thick at its root,
+        // tapering to a point, bounded by two curves.
+        static Vector2 Curve(Vector2 a, Vector2 b, Vector2 c, float t) => (1 - t) * (1 - t) * a + 2 * (1 - t) * t * b + t * t * c;
+        var pts = new List<Vector2>();
+        for (int i = 0; i <= 16; i++) pts.Add(Curve(V(122, 34), V(114, -4), V(34, 14), i / 16f));
+        for (int i = 1; i < 16; i++) pts.Add(Curve(V(34, 14), V(98, 6), V(104, 34), i / 16f));
+        var blade = Shape.Polygon(pts.ToArray());
         new Sticker(Line)
             .Add(R(2, Cy - 3.5f, 116, Cy + 3.5f, 3), Across(Lighter(Wood, 0.2f), WoodDark, Cy - 3.5f, Cy + 3.5f))
-            .Add(R(104, Cy - 7, 120, Cy + 5, 2), SteelDark)
             .Add(blade, Across(SteelShine, Color.FromHex("#6F7F96"), 4, 30))
+            .Add(R(102, Cy - 6, 122, Cy + 5, 2), SteelDark)
             .Paint(cv);
-        // Dark cutting edge on the inside of the curve, two grips on the shaft.
-        cv.Fill(Shape.Ring(V(74, 56), 41.5f, 1.4f).Intersect(blade.Grow(0.5f)), Color.FromHex("#39435A"));
+        // Dark cutting edge along the inner curve, two grips on the shaft.
+        var edge = new List<Vector2>();
+        for (int i = 0; i <= 12; i++) edge.Add(Curve(V(36, 14.5f), V(98, 7.5f), V(103, 30), i / 12f));
+        cv.Fill(Shape.Path(1.2f, edge.ToArray()), Color.FromHex("#39435A"));
         cv.Fill(R(14, Cy - 4, 24, Cy + 4, 1.5f), Leather);
         cv.Fill(R(56, Cy - 4, 66, Cy + 4, 1.5f), Leather);
     }
@@ -206,7 +211,7 @@ internal static partial class Weapon_Painter
         {
             float t = i / (float)steps;
             var p = V(28 + t * 94, Cy + MathF.Sin(t * MathF.PI * 2.2f) * 11f * t);
-            float r0 = 3.4f - (i - 1) / (float)steps * 2.3f, r1 = 3.4f - t * 2.3f;
+            float r0 = 4f - (i - 1) / (float)steps * 2.8f, r1 = 4f - t * 2.8f;
             var seg = Shape.Taper(prev, p, r0, r1);
             lash = lash == null ? seg : lash.Union(seg);
             prev = p;
