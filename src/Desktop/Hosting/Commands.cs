@@ -1,4 +1,3 @@
-using System.Reflection;
 using FanArena.Engine;
 
 namespace FanArena.Desktop.Hosting;
@@ -10,17 +9,10 @@ public static class Commands
     public static int Simulate(string[] args)
     {
         Debug.ConsoleEnabled = false;   // the simulation prints its own report; the log still reaches subscribers
-        var method = Type.GetType("FanArena.Battle_Simulation, FanArena.Game")
-            ?.GetMethod("Run", BindingFlags.Public | BindingFlags.Static, new[] { typeof(string[]) });
-        if (method == null)
+        try { return Battle_Simulation.Run(args); }
+        catch (Exception e)
         {
-            Console.Error.WriteLine("FanArena: the battle simulation is not in this build");
-            return 1;
-        }
-        try { return (int)method.Invoke(null, new object[] { args }); }
-        catch (TargetInvocationException e)
-        {
-            Console.Error.WriteLine("FanArena: simulate failed: " + e.InnerException);
+            Console.Error.WriteLine("FanArena: simulate failed: " + e);
             return 1;
         }
     }
