@@ -45,6 +45,14 @@ if (args.Contains("--time"))
     };
     Art_Library.Clear_Cache();
     foreach (var (n, f) in calls) { var sw = Stopwatch.StartNew(); f(); Console.WriteLine($"{n,-10} {sw.Elapsed.TotalMilliseconds,8:F1} ms"); }
+    Art_Library.Clear_Cache();
+    for (int k = 1; k <= 20; k++)
+    {
+        var sw = Stopwatch.StartNew();
+        Art_Library.Weapon(k);
+        Console.Write($"{(Weapon_Type)k}:{sw.Elapsed.TotalMilliseconds:F1} ");
+    }
+    Console.WriteLine();
 }
 
 // ---- contact sheet: cells on a two-tone checker so transparency shows ----

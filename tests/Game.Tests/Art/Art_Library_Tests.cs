@@ -202,4 +202,12 @@ public class Art_Library_Tests : GameTest
         Assert.Equal(5, Art_Library.Body_List().Count);
         Assert.Same(Art_Library.Body(4), Art_Library.Body(-1)); // shape indexes wrap rather than fail
     }
+
+    [Fact]
+    public void Registered_pictures_load_by_their_keys()
+    {
+        Art_Library.Register_Resources();
+        Assert.Same(Art_Library.Coin(), Resources.Load<Sprite>("Art/UI/Coin"));
+        Assert.Same(Art_Library.Weapon(Weapon_Type.书).texture, Resources.Load<Texture2D>("Art/Weapon/20/0"));
+    }
 }

@@ -245,6 +245,9 @@ public static class Art_Library
     /// <summary>The circle's rim as a ring 1 unit across.</summary>
     public static Sprite Danger_Ring() => Art_Cache.Get("Art/Circle/Ring", () => Field_Painter.Danger_Ring(256, "Art/Circle/Ring"), 256f, Centre);
 
+    /// <summary>One red dash of the rim, 0.25 units long along +x, to lay around the circle's edge.</summary>
+    public static Sprite Danger_Dash() => Art_Cache.Get("Art/Circle/Dash", () => Field_Painter.Danger_Dash("Art/Circle/Dash"), 128f, Centre);
+
     public static Sprite Next_Centre_Marker() => Art_Cache.Get("Art/Circle/Marker", () => Field_Painter.Next_Centre_Marker("Art/Circle/Marker"), 64f, Centre);
 
     // ---- UI ----
@@ -272,6 +275,11 @@ public static class Art_Library
     /// <summary>Arrow head pointing along +x (turn it toward the off-screen target).</summary>
     public static Sprite Edge_Arrow() => Art_Cache.Get("Art/UI/Arrow", () => Ui_Painter.Edge_Arrow("Art/UI/Arrow"), 100f, Centre);
 
+    /// <summary>White rounded bar for health and dash meters (tint it; slice with a 12 px border).</summary>
+    public static Sprite Bar() => Art_Cache.Get("Art/UI/Bar", () => Ui_Painter.Bar("Art/UI/Bar"), 100f, Centre);
+    public static Sprite Joystick_Base() => Art_Cache.Get("Art/UI/Joystick", () => Ui_Painter.Joystick_Base("Art/UI/Joystick"), 100f, Centre);
+    public static Sprite Joystick_Knob() => Art_Cache.Get("Art/UI/Joystick_Knob", () => Ui_Painter.Joystick_Knob("Art/UI/Joystick_Knob"), 100f, Centre);
+
     // ---- all of it ----
 
     /// <summary>Every fixed picture with its key, painting whatever is not cached yet (contact sheets, warm-up, tests).</summary>
@@ -292,12 +300,20 @@ public static class Art_Library
         Add(Poison_Cloud()); Add(Speed_Lines()); Add(Shield_Bubble()); Add(Particle()); Add(Shadow());
         for (int i = 0; i < Bullet_Count; i++) Add(Bullet(i));
         Add(Ground_Spike()); Add(Slow_Patch()); Add(Poison_Fog());
-        Add(Soft_Disc()); Add(Circle_Hole()); Add(Dark_Field()); Add(Danger_Ring()); Add(Next_Centre_Marker());
+        Add(Soft_Disc()); Add(Circle_Hole()); Add(Dark_Field()); Add(Danger_Ring()); Add(Danger_Dash()); Add(Next_Centre_Marker());
         Add(Panel()); for (int s = 0; s < 3; s++) { Add(Button(s)); Add(Button(s, true)); }
         Add(Slot_Frame()); Add(Slot_Frame(true)); Add(Lock()); Add(Card_Back()); Add(Coin()); Add(Edge_Arrow());
+        Add(Bar()); Add(Joystick_Base()); Add(Joystick_Knob());
         var head = Default_Head;
         list.Add((head.name, new Sprite(head.name, head, Body_Pixels_Per_Unit)));
         return list;
+    }
+
+    /// <summary>Makes every fixed picture loadable by its key through <see cref="Resources"/>, as a sprite or
+    /// as its texture (e.g. <c>Resources.Load&lt;Sprite&gt;("Art/UI/Coin")</c>).</summary>
+    public static void Register_Resources()
+    {
+        foreach (var (key, s) in All()) Resources.Register(key, s);
     }
 
     /// <summary>Forgets every painted picture (the next request paints it again, identically).</summary>

@@ -26,17 +26,21 @@ internal sealed class Art_Canvas
     /// centres, so a shape used for several fills (outline, body, rim) costs one evaluation per pixel
     /// instead of one per fill; points off the pixel grid fall back to the exact distance.
     /// </summary>
-    public Shape Bake(Shape s)
+    public Shape Bake(Shape s, float pad = 6f)
     {
-        var field = new float[width * height];
-        for (int y = 0; y < height; y++)
-            for (int x = 0; x < width; x++) field[y * width + x] = s.distance(new Vector2(x + 0.5f, y + 0.5f));
+        // Only the pixels near the shape are worked out: grown copies (outlines, glows) reach a few pixels out.
+        int x0 = Math.Max(0, (int)MathF.Floor(s.minX - pad)), y0 = Math.Max(0, (int)MathF.Floor(s.minY - pad));
+        int x1 = Math.Min(width - 1, (int)MathF.Ceiling(s.maxX + pad)), y1 = Math.Min(height - 1, (int)MathF.Ceiling(s.maxY + pad));
+        if (x1 < x0 || y1 < y0) return s;
+        int w = x1 - x0 + 1, h = y1 - y0 + 1;
+        var field = new float[w * h];
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++) field[y * w + x] = s.distance(new Vector2(x0 + x + 0.5f, y0 + y + 0.5f));
         var exact = s.distance;
-        int w = width, h = height;
         return new Shape(p =>
         {
-            int x = (int)p.X, y = (int)p.Y;
-            if (x >= 0 && y >= 0 && x < w && y < h && p.X - x == 0.5f && p.Y - y == 0.5f) return field[y * w + x];
+            int x = (int)MathF.Floor(p.X) - x0, y = (int)MathF.Floor(p.Y) - y0;
+            if ((uint)x < (uint)w && (uint)y < (uint)h && p.X - MathF.Floor(p.X) == 0.5f && p.Y - MathF.Floor(p.Y) == 0.5f) return field[y * w + x];
             return exact(p);
         }, s.minX, s.minY, s.maxX, s.maxY);
     }

@@ -24,7 +24,9 @@ internal sealed class Sticker
 
     public void Paint(Art_Canvas cv)
     {
-        foreach (var (s, _) in parts) cv.Fill(s.Grow(line), ink);
-        foreach (var (s, f) in parts) cv.Fill(s, f);
+        // Each part is sampled twice (outline, then fill), so its distance is worked out once up front.
+        var baked = parts.Select(p => (shape: cv.Bake(p.shape, line + 2f), p.fill)).ToList();
+        foreach (var (s, _) in baked) cv.Fill(s.Grow(line), ink);
+        foreach (var (s, f) in baked) cv.Fill(s, f);
     }
 }

@@ -92,7 +92,7 @@ internal static class Body_Painter
     {
         int size = Size + GlowPad * 2;
         var cv = new Art_Canvas(size, size);
-        var s = cv.Bake(Silhouette(shape, cv.Center));
+        var s = cv.Bake(Silhouette(shape, cv.Center), GlowPad + 2f);
         // A solid band right at the edge (visible as an outline) fading out over the pad.
         cv.Glow(s.Grow(2f), White.WithAlpha(0.9f), GlowPad - 3f);
         cv.Fill(s.Grow(3f), White);

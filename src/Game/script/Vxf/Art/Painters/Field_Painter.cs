@@ -110,4 +110,14 @@ internal static class Field_Painter
         cv.Fill(marks, White);
         return cv.ToTexture(name);
     }
+
+    /// <summary>One dash of the circle's rim, lying along +x. Laid end to end around the circle at a fixed
+    /// screen size, dashes keep a thin rim however large the circle is drawn.</summary>
+    public static Texture2D Danger_Dash(string name)
+    {
+        var cv = new Art_Canvas(32, 8);
+        cv.Glow(Shape.Capsule(new(6, 4), new(26, 4), 1.2f), Color.FromHex("#FF3B4A").WithAlpha(0.6f), 2.5f);
+        cv.Fill(Shape.Capsule(new(6, 4), new(26, 4), 1.5f), Color.FromHex("#FF7A84"));
+        return cv.ToTexture(name);
+    }
 }

@@ -115,4 +115,39 @@ internal static class Ui_Painter
         cv.Fill(arrow, White);
         return cv.ToTexture(name);
     }
+
+    /// <summary>A white rounded bar (health, dash power), tinted and filled by the HUD; slice it with a 12 px border.</summary>
+    public static Texture2D Bar(string name)
+    {
+        var cv = new Art_Canvas(64, 24);
+        cv.Fill(Shape.Rect(1, 1, 63, 23, 10), White);
+        cv.Fill(Shape.Rect(4, 3, 60, 8, 3), White.WithAlpha(0.5f));
+        return cv.ToTexture(name);
+    }
+
+    /// <summary>The on-screen joystick's ring.</summary>
+    public static Texture2D Joystick_Base(string name)
+    {
+        var cv = new Art_Canvas(128, 128);
+        var c = cv.Center;
+        cv.Fill(Shape.Circle(c, 62), Art_Palette.Shadow.WithAlpha(0.35f), 2f);
+        cv.Fill(Shape.Ring(c, 58, 3), White.WithAlpha(0.7f));
+        foreach (var a in new[] { 0f, 90f, 180f, 270f })
+        {
+            var d = new Vector2(MathF.Cos(a * MathF.PI / 180), MathF.Sin(a * MathF.PI / 180));
+            var n = new Vector2(-d.Y, d.X);
+            cv.Fill(Shape.Polygon(c + d * 50, c + d * 40 + n * 7, c + d * 40 - n * 7), White.WithAlpha(0.6f));
+        }
+        return cv.ToTexture(name);
+    }
+
+    /// <summary>The on-screen joystick's knob.</summary>
+    public static Texture2D Joystick_Knob(string name)
+    {
+        var cv = new Art_Canvas(64, 64);
+        var c = cv.Center;
+        cv.Outlined(Shape.Circle(c, 28), p => Mix(White, Color.FromHex("#C8D0E0"), p.Y / 64f).WithAlpha(0.9f), Ink.WithAlpha(0.6f), 2.5f);
+        cv.Fill(Shape.Arc(c, 20, 200, 260, 2.5f), White);
+        return cv.ToTexture(name);
+    }
 }
