@@ -68,7 +68,7 @@ public partial class Character_Base : Behaviour, IBe_Atttack
     public Action<Character_Base, float> Attack_Action;
     public Action Dead_action;
     public Action<Character_Base> Kill_Enemy;
-    public List<Fens_Data> Kill_Fens_list;
+    public List<Fens_Data> Kill_Fens_list = new();
     public Action Hurt_action;
     public List<Weapon_Data> orignal_weapon;
     public List<Skill_Type> orignal_Skill;
