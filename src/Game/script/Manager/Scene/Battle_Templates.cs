@@ -23,14 +23,18 @@ public static class Battle_Templates
         spawns.Box_item_template = Box();
         spawns.reward_item_template = Pickup();
         match.reward_item_template = spawns.reward_item_template;
-        spawns.pars_hit = Effect("pars_hit", Spark_Life, new Color(1f, 0.9f, 0.4f, 1f), 8, withSound: true);
-        spawns.Blood_par = Effect("Blood_par", Blood_Life, new Color(0.8f, 0.05f, 0.05f, 1f), 12, withSound: false);
-        spawns.explode_par = Effect("explode_par", Explode_Life, new Color(1f, 0.5f, 0.1f, 1f), 24, withSound: false);
-        spawns.skill_explide = Effect("skill_explide", Explode_Life, new Color(0.6f, 0.3f, 1f, 1f), 24, withSound: true);
-        spawns.virue_weapon = Effect("virue_weapon", 0f, new Color(0.3f, 0.9f, 0.2f, 0.8f), 10, withSound: false, controlReturn: true);
-        spawns.Speed_Par = Effect("Speed_Par", Buff_Life, new Color(0.3f, 0.8f, 1f, 1f), 14, withSound: false);
-        spawns.shiled_Par = Effect("shiled_Par", Buff_Life, new Color(1f, 0.95f, 0.4f, 1f), 14, withSound: false);
+        spawns.pars_hit = Effect("pars_hit", Spark_Life, Art_Library.Hit_Spark(), new Color(1f, 0.9f, 0.4f, 1f), 8, withSound: true);
+        spawns.Blood_par = Effect("Blood_par", Blood_Life, Art_Library.Blood_Drop(), new Color(0.8f, 0.05f, 0.05f, 1f), 12, withSound: false);
+        spawns.explode_par = Effect("explode_par", Explode_Life, Art_Library.Explosion_Puff(), new Color(1f, 0.5f, 0.1f, 1f), 24, withSound: false);
+        spawns.skill_explide = Effect("skill_explide", Explode_Life, Art_Library.Skill_Explosion(), new Color(0.6f, 0.3f, 1f, 1f), 24, withSound: true, picture: true);
+        spawns.virue_weapon = Effect("virue_weapon", 0f, Art_Library.Poison_Cloud(), new Color(0.3f, 0.9f, 0.2f, 0.8f), 10, withSound: false, controlReturn: true);
+        spawns.Speed_Par = Effect("Speed_Par", Buff_Life, Art_Library.Speed_Lines(), new Color(0.3f, 0.8f, 1f, 1f), 14, withSound: false);
+        spawns.shiled_Par = Effect("shiled_Par", Buff_Life, Art_Library.Shield_Bubble(), new Color(1f, 0.95f, 0.4f, 1f), 14, withSound: false, picture: true);
         spawns.Damage_template = Damage_Number();
+        spawns.Item_icon = Art_Library.Item_Icon_List();
+        spawns.bullet_sprte = Art_Library.Bullet_List();
+        spawns.body_list = Art_Library.Body_List();
+        spawns.body_light_list = Art_Library.Body_Light_List();
     }
 
     /// <summary>Shove trigger radius relative to the body collider.</summary>
@@ -54,14 +58,14 @@ public static class Battle_Templates
         fighter.buff_item = buffs;
     }
 
-    /// <summary>Plain tinted tiles for the floor of each stage, the grid and the obstacles.</summary>
+    /// <summary>The painted floor of each stage, the grid and the obstacles.</summary>
     public static void Fill_Tiles(Game_Manager match)
     {
-        match.tile_lv1 = new Tile("tile_lv1", null) { color = new Color(0.20f, 0.27f, 0.22f, 1f) };
-        match.tile_lv2 = new Tile("tile_lv2", null) { color = new Color(0.27f, 0.24f, 0.19f, 1f) };
-        match.tile_lv3 = new Tile("tile_lv3", null) { color = new Color(0.22f, 0.21f, 0.30f, 1f) };
-        match.Grid_tile = new Tile("Grid_tile", null) { color = new Color(1f, 1f, 1f, 0.05f) };
-        match.tile_obstacle = new Tile("tile_obstacle", null) { color = new Color(0.45f, 0.42f, 0.40f, 1f) };
+        match.tile_lv1 = Art_Library.Make_Tile("tile_lv1", Art_Library.Floor(0));
+        match.tile_lv2 = Art_Library.Make_Tile("tile_lv2", Art_Library.Floor(1));
+        match.tile_lv3 = Art_Library.Make_Tile("tile_lv3", Art_Library.Floor(2));
+        match.Grid_tile = Art_Library.Make_Tile("Grid_tile", Art_Library.Grid());
+        match.tile_obstacle = Art_Library.Make_Tile("tile_obstacle", Art_Library.Obstacle());
     }
 
     /// <summary>A wall: a unit box scaled by the arena builder, solid, tagged "Ground".</summary>
@@ -73,19 +77,22 @@ public static class Battle_Templates
         var body = wall.AddComponent<Rigidbody2D>();
         body.bodyType = RigidbodyType2D.Static;
         wall.AddComponent<BoxCollider2D>().size = Vector2.One;
-        wall.AddComponent<SpriteRenderer>().color = new Color(0.12f, 0.12f, 0.14f, 1f);
+        // The wall picture is 2 units across; the child halves it so the wall's scale is its size.
+        var picture = GameObject.Create("picture", wall.transform);
+        picture.transform.localScale = new Vector2(0.5f, 0.5f);
+        picture.AddComponent<SpriteRenderer>().sprite = Art_Library.Wall();
         return wall;
     }
 
-    /// <summary>The circle's mask and the dark overlay around it.</summary>
+    /// <summary>The dark field around the circle, its edge, the next circle and the next centre's marker.</summary>
     public static void Dress_Circle(Dead_area circle)
     {
-        var overlay = circle.Dead_Circle_Image.AddComponent<SpriteRenderer>();
-        overlay.color = new Color(0.35f, 0f, 0.25f, 0.35f);
-        overlay.sortingOrder = 50;
+        // Kept off the scaled overlay node: the parts size themselves in world units.
+        var overlay = GameObject.Create("Dead_Circle_Look", circle.transform).AddComponent<Dead_Circle_Overlay>();
+        overlay.area = circle;
         var tip = circle.center_tip.AddComponent<SpriteRenderer>();
-        tip.color = new Color(1f, 1f, 1f, 0.5f);
-        tip.sortingOrder = 51;
+        tip.sprite = Art_Library.Next_Centre_Marker();
+        tip.sortingOrder = 52;
     }
 
     static Box_Item Box()
@@ -100,7 +107,7 @@ public static class Battle_Templates
         t.AddComponent<BoxCollider2D>().size = new Vector2(Box_Size, Box_Size);
         var picture = GameObject.Create("render", t.transform);
         var render = picture.AddComponent<SpriteRenderer>();
-        render.color = new Color(0.85f, 0.6f, 0.25f, 1f);
+        render.sprite = Art_Library.Box();
         render.sortingOrder = 5;
         var prs = picture.AddComponent<ParticleSystem>();
         prs.playOnAwake = false;
@@ -124,19 +131,31 @@ public static class Battle_Templates
         trigger.radius = Pickup_Size / 2f;
         trigger.isTrigger = true;
         var icon = t.AddComponent<SpriteRenderer>();
+        icon.sprite = Art_Library.Pickup(0);
         icon.sortingOrder = 6;
         var item = t.AddComponent<Reward_Item>();
         item.modle = icon;
         return item;
     }
 
-    static Vxf_Action Effect(string name, float life, Color color, int burst, bool withSound, bool controlReturn = false)
+    /// <summary>A pooled effect: a particle burst of <paramref name="sprite"/>, or with <paramref name="picture"/> the
+    /// picture itself shown whole (the skill explosion's reach, the shield bubble) with a lighter burst.</summary>
+    static Vxf_Action Effect(string name, float life, Sprite sprite, Color color, int burst, bool withSound,
+        bool controlReturn = false, bool picture = false)
     {
         var t = GameObject.CreateTemplate(name);
         var pars = t.AddComponent<ParticleSystem>();
-        pars.burstCount = burst;
+        pars.burstCount = picture ? burst / 2 : burst;
+        pars.particleSprite = picture ? Art_Library.Particle() : sprite;
         pars.startColor = color;
         pars.endColor = color.WithAlpha(0f);
+        pars.playOnAwake = false;
+        if (picture)
+        {
+            var shown = t.AddComponent<SpriteRenderer>();
+            shown.sprite = sprite;
+            shown.sortingOrder = 30;
+        }
         var fx = t.AddComponent<Vxf_Action>();
         fx.pars = pars;
         fx.Exist_time = life;
