@@ -77,4 +77,20 @@ public class Weapon_Art_Tests : GameTest
         Assert.Same(Art_Library.Weapon_Icon(Weapon_Type.书), icons[19]);
         Assert.All(icons, i => Assert.NotNull(i));
     }
+
+    [Fact]
+    public void Opaque_bounds_are_measured_from_the_pivot_in_world_units()
+    {
+        // 10×4 picture, opaque in columns 2…5 of the top two rows; pivot at the left middle, 10 px a unit.
+        var t = new Texture2D("fixture", 10, 4);
+        for (int y = 0; y < 2; y++) for (int x = 2; x <= 5; x++) t.SetPixel(x, y, Color.white);
+        var s = new Sprite("fixture", t, 10f, new System.Numerics.Vector2(0f, 0.5f));
+        var b = Art_Library.Opaque_Bounds(s);
+        Assert.Equal(0.2f, b.x, 4);
+        Assert.Equal(0.4f, b.width, 4);
+        Assert.Equal(0f, b.y, 4);      // the top half sits above the pivot line
+        Assert.Equal(0.2f, b.height, 4);
+        Assert.Equal(default, Art_Library.Opaque_Bounds(new Sprite("empty", new Texture2D("empty", 4, 4))));
+        Assert.Equal(default, Art_Library.Opaque_Bounds(null));
+    }
 }

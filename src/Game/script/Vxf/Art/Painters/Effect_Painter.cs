@@ -30,11 +30,13 @@ internal static class Effect_Painter
         var cv = new Art_Canvas(Size, Size);
         var dark = Darker(Blood, 0.35f);
         // A splat: a main blob with a few droplets flung around it.
-        var splat = Shape.Circle(32, 34, 14)
-            .Union(Shape.Circle(20, 24, 7)).Union(Shape.Circle(44, 22, 6)).Union(Shape.Circle(46, 44, 7)).Union(Shape.Circle(19, 44, 5));
+        var splat = Shape.Circle(30, 34, 13)
+            .Union(Shape.Circle(19, 27, 6)).Union(Shape.Circle(41, 23, 7.5f)).Union(Shape.Circle(45, 40, 5))
+            .Union(Shape.Circle(24, 46, 6)).Union(Shape.Circle(36, 47, 4))
+            .Union(Shape.Taper(new(44, 26), new(56, 16), 4.5f, 1.5f)).Union(Shape.Taper(new(22, 46), new(12, 55), 3.5f, 1.2f));
         cv.Fill(splat.Grow(1.5f), dark);
         cv.Fill(splat, p => Mix(Lighter(Blood, 0.15f), Blood, (p.Y - 16) / 40f));
-        foreach (var (x, y, r) in new[] { (8f, 12f, 3f), (57f, 10f, 2.5f), (58f, 54f, 3f), (6f, 56f, 2f), (33f, 6f, 2.2f) })
+        foreach (var (x, y, r) in new[] { (9f, 14f, 3f), (60f, 11f, 2.2f), (56f, 52f, 3f), (7f, 60f, 1.8f), (30f, 8f, 2.2f), (53f, 32f, 1.6f) })
             cv.Fill(Shape.Circle(x, y, r), Blood);
         cv.Fill(Shape.Ellipse(new(27, 29), 5, 3), White.WithAlpha(0.45f), 2f);
         return cv.ToTexture(name);
