@@ -69,4 +69,36 @@ public class GameSceneTests : GameTest
         Assert.Equal(circleOn, circle.Dead_Circle_Mask.transform.localScale.X < start);
         Assert.Equal(boxesOn, Spawn_Manager.Instance.Cur_Box is not null);
     }
+
+    [Theory]
+    [InlineData(10, 10, 0)]   // one strip of ten cells along y at the left edge
+    [InlineData(30, 30, 0)]   // 6 × 6: the last six cells stay empty
+    [InlineData(50, 49, 1)]   // 7 × 7 and one fan placed at random
+    public void Round_fans_take_one_grid_cell_each_and_the_rest_stand_anywhere(int fans, int onGrid, int elsewhere)
+    {
+        var archive = new GameObject("ArchiveData_manager").AddComponent<ArchiveData_manager>();
+        Frames(1);
+        archive.test_obstacle = false;           // nothing moves a fan off its cell
+        Launch_Options.Fans_Override = fans;
+        SceneManager.LoadScene(Game_Scene.Name);
+        Frames(1);
+
+        var (rows, columns) = Spawn_Grid.Size(fans);
+        float cell = Match.Get_Map_size() / columns;
+        var taken = new HashSet<(int, int)>();
+        int off = 0;
+        foreach (var e in Match.All_enemy)
+        {
+            var p = e.transform.position;
+            int r = (int)(p.X / cell), c = (int)(p.Y / cell);
+            bool upperHalf = p.X - r * cell >= cell / 2f - 1e-3f && p.Y - c * cell >= cell / 2f - 1e-3f;
+            if (r < rows && c < columns && upperHalf && taken.Add((r, c))) continue;
+            off++;
+        }
+        Assert.Equal(fans, Match.All_enemy.Count);
+        Assert.Equal(onGrid, taken.Count);
+        Assert.Equal(elsewhere, off);
+        // Cells are filled row by row: the taken cells are the first ones in that order.
+        Assert.All(taken, t => Assert.True(t.Item1 * columns + t.Item2 < onGrid));
+    }
 }
