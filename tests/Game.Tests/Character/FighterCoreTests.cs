@@ -193,6 +193,25 @@ public class FighterCoreTests : FighterTest
         f.Cur_Increase_Time = 0f;
         f.Enbale_Increase_Speed();                        // no power: no dash
         Assert.False(f.Increase_speed);
+
+        var buffs = f.gameObject.AddComponent<Buff_Item>();
+        buffs.Owner = f;
+        f.buff_item = buffs;
+        buffs.inite_Dash_Duration = 10f;
+        buffs.inite_Dash_Trigger();                       // the super dash holds the power
+        f.Cur_Increase_Time = 1f;
+        f.Enbale_Increase_Speed();
+        Runtime.Advance(1f);
+        Assert.True(f.Increase_speed);
+        Assert.Equal(1f, f.Cur_Increase_Time);
+        buffs.inite_Dash = false;
+        f.DisEnbale_Increase_Speed();
+
+        f.trail = null;                                   // a trail-less fighter stops dashing all the same
+        f.Cur_Increase_Time = 1f;
+        f.Enbale_Increase_Speed();
+        Runtime.Advance(0.6f);
+        Assert.False(f.Increase_speed);
     }
 
     [Fact]

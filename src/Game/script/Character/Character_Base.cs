@@ -176,9 +176,13 @@ public partial class Character_Base : Behaviour, IBe_Atttack
 
     public void DisEnbale_Increase_Speed()
     {
-        if (!Increase_speed || trail == null) return;
-        trail.emitting = false;
-        trail.Clear();
+        if (!Increase_speed) return;
+        // A fighter without a trail must still be able to stop dashing, or its power would drain for ever.
+        if (trail != null)
+        {
+            trail.emitting = false;
+            trail.Clear();
+        }
         Increase_speed = false;
     }
 
