@@ -101,4 +101,18 @@ public class GameSceneTests : GameTest
         // Cells are filled row by row: the taken cells are the first ones in that order.
         Assert.All(taken, t => Assert.True(t.Item1 * columns + t.Item2 < onGrid));
     }
+
+    [Fact]
+    public void Debug_spawner_places_seven_named_fans_and_lists_only_the_centre_one()
+    {
+        SceneManager.LoadScene(Game_Scene.Name);
+        Frames(1);
+        int listed = Match.All_enemy.Count;
+        int made = Match.enemy_contain.transform.childCount;
+        Match.Spawn_test_character();
+        Frames(1);
+        Assert.Equal(made + 7, Match.enemy_contain.transform.childCount);
+        Assert.Equal(listed + 1, Match.All_enemy.Count);
+        Assert.Equal(new System.Numerics.Vector2(50f, 50f), Match.All_enemy[^1].transform.position);
+    }
 }

@@ -10,6 +10,9 @@ namespace FanArena;
 /// </summary>
 public partial class Game_Manager : SigleManger_Mono<Game_Manager>
 {
+    /// <summary>The weapon records (read by weapons and troops) and the skill records (read by skills).</summary>
+    public Weapon_Data_Table weapon_table;
+    public Skill_Data_table Skill_table;
     /// <summary>Fans to spawn in this stage.</summary>
     public int Spawn_Count;
     /// <summary>How many fans enter the next stage.</summary>

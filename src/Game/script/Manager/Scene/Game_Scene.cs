@@ -82,6 +82,8 @@ public static class Game_Scene
         match.Map_size = (Arena_Cells, Arena_Cells);
         match.Grid_scale = Cell_Units;
         match.enemy_contain = new GameObject("enemy_contain");
+        match.weapon_table = Data_Assets.Weapon_Table();
+        match.Skill_table = Data_Assets.Skill_Table();
 
         var grid = new GameObject("Grid");
         match.map = GameObject.Create("map", grid.transform).AddComponent<Tilemap>();
