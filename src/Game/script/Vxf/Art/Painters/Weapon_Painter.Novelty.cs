@@ -35,14 +35,14 @@ internal static partial class Weapon_Painter
     static void Bow(Art_Canvas cv)
     {
         // An arrow on the string, the limbs bowing out toward +x.
-        var arc = Shape.Arc(V(40, Cy), 31, -72, 72, 3.6f);
+        var arc = Shape.Arc(V(40, Cy), 30, -72, 72, 4.6f);
         cv.Fill(Shape.Path(0.9f, V(50, Cy - 29.5f), V(20, Cy), V(50, Cy + 29.5f)), Color.FromHex("#F2F2F2"));
         new Sticker(Line)
             .Add(arc, Across(Lighter(Wood, 0.35f), WoodDark, 2, 62))
             .Add(R(66, Cy - 6, 74, Cy + 6, 2), Leather)
             .Paint(cv);
         new Sticker(1.8f)
-            .Add(R(3, Cy - 1.6f, 112, Cy + 1.6f, 1.5f), Color.FromHex("#E8C79A"))
+            .Add(R(3, Cy - 2.2f, 112, Cy + 2.2f, 1.5f), Color.FromHex("#E8C79A"))
             .Add(Shape.Polygon(V(110, Cy - 6), V(126, Cy), V(110, Cy + 6), V(112, Cy)), Metal(Cy - 6, Cy + 6))
             .Add(Shape.Polygon(V(5, Cy - 7), V(19, Cy - 1.5f), V(25, Cy - 1.5f), V(13, Cy - 7)), Red)
             .Add(Shape.Polygon(V(5, Cy + 7), V(19, Cy + 1.5f), V(25, Cy + 1.5f), V(13, Cy + 7)), Red)
@@ -101,8 +101,8 @@ internal static partial class Weapon_Painter
     static void Magic_Wand(Art_Canvas cv)
     {
         new Sticker(Line)
-            .Add(R(2, Cy - 3.5f, 96, Cy + 3.5f, 3), Across(Color.FromHex("#5A3C8C"), Color.FromHex("#24153F"), Cy - 3.5f, Cy + 3.5f))
-            .Add(R(2, Cy - 3.5f, 14, Cy + 3.5f, 3), White)
+            .Add(R(2, Cy - 4.5f, 96, Cy + 4.5f, 3), Across(Color.FromHex("#7A52B8"), Color.FromHex("#2E1B52"), Cy - 4.5f, Cy + 4.5f))
+            .Add(R(2, Cy - 4.5f, 14, Cy + 4.5f, 3), White)
             .Paint(cv);
         var star = Shape.Star(V(106, Cy), 20, 8.5f, 5);
         cv.Glow(star, Yellow.WithAlpha(0.55f), 8);

@@ -12,7 +12,7 @@ namespace FanArena;
 internal static partial class Weapon_Painter
 {
     public const int Width = 128, Height = 64;
-    const float Line = 2.5f;
+    const float Line = 3.2f; // bold: blades are drawn at a third of their size in battle
     const float Cy = Height * 0.5f;
 
     public static Texture2D Paint(int kind, int variant, string name)
@@ -74,7 +74,7 @@ internal static partial class Weapon_Painter
             .Add(Shape.Circle(6, Cy, 5), Gold)
             .Add(R(8, Cy - 4.5f, 30, Cy + 4.5f, 2), Leather)
             .Add(R(29, Cy - 13, 35, Cy + 13, 2.5f), Across(Gold, GoldDark, Cy - 13, Cy + 13))
-            .Add(Shape.Polygon(V(35, Cy - 7), V(78, Cy - 6), V(100, Cy), V(78, Cy + 6), V(35, Cy + 7)), Metal(Cy - 7, Cy + 7))
+            .Add(Shape.Polygon(V(35, Cy - 9), V(78, Cy - 8), V(100, Cy), V(78, Cy + 8), V(35, Cy + 9)), Metal(Cy - 9, Cy + 9))
             .Paint(cv);
         Wraps(cv, 9, 29, Cy - 4.5f, Cy + 4.5f, 5, WoodDark);
         cv.Fill(Shape.Capsule(V(39, Cy), V(76, Cy), 1.3f), SteelDark);
@@ -109,7 +109,7 @@ internal static partial class Weapon_Painter
             .Add(R(9, Cy - 4, 25, Cy + 4, 2), Leather)
             .Add(R(24, Cy - 16, 30, Cy + 16, 2.5f), Across(Gold, GoldDark, Cy - 16, Cy + 16))
             .Add(Shape.Circle(27, Cy - 16, 3.5f), Gold).Add(Shape.Circle(27, Cy + 16, 3.5f), GoldDark)
-            .Add(Shape.Polygon(V(30, Cy - 5.5f), V(110, Cy - 5.5f), V(125, Cy), V(110, Cy + 5.5f), V(30, Cy + 5.5f)), Metal(Cy - 5.5f, Cy + 5.5f))
+            .Add(Shape.Polygon(V(30, Cy - 7f), V(110, Cy - 7f), V(125, Cy), V(110, Cy + 7f), V(30, Cy + 7f)), Metal(Cy - 7f, Cy + 7f))
             .Paint(cv);
         Wraps(cv, 10, 24, Cy - 4, Cy + 4, 4.5f, WoodDark);
         cv.Fill(Shape.Capsule(V(34, Cy), V(106, Cy), 1.2f), SteelDark);
@@ -138,7 +138,7 @@ internal static partial class Weapon_Painter
     {
         var iron = Color.FromHex("#8C96A8");
         new Sticker(Line)
-            .Add(R(2, Cy - 4, 96, Cy + 4, 3), Across(Lighter(Wood, 0.25f), WoodDark, Cy - 4, Cy + 4))
+            .Add(R(2, Cy - 5, 96, Cy + 5, 3), Across(Lighter(Wood, 0.25f), WoodDark, Cy - 5, Cy + 5))
             .Add(R(92, 6, 124, 58, 5), Across(Lighter(iron, 0.5f), Darker(iron, 0.35f), 6, 58))
             .Paint(cv);
         cv.Fill(R(3, Cy - 4, 26, Cy + 4, 2.5f), Leather);
@@ -154,10 +154,10 @@ internal static partial class Weapon_Painter
     static void Spear(Art_Canvas cv)
     {
         new Sticker(Line)
-            .Add(R(2, Cy - 3, 100, Cy + 3, 2.5f), Across(Lighter(Wood, 0.3f), WoodDark, Cy - 3, Cy + 3))
+            .Add(R(2, Cy - 4, 100, Cy + 4, 3f), Across(Lighter(Wood, 0.3f), WoodDark, Cy - 4, Cy + 4))
             .Add(R(2, Cy - 4.5f, 8, Cy + 4.5f, 1.5f), SteelDark)
             .Add(R(95, Cy - 4.5f, 104, Cy + 4.5f, 1.5f), SteelDark)
-            .Add(Shape.Polygon(V(103, Cy), V(111, Cy - 9), V(127, Cy), V(111, Cy + 9)), Metal(Cy - 9, Cy + 9))
+            .Add(Shape.Polygon(V(103, Cy), V(111, Cy - 11), V(125, Cy), V(111, Cy + 11)), Metal(Cy - 11, Cy + 11))
             .Paint(cv);
         // Red tassel streaming back from the socket.
         foreach (float dy in new[] { -7f, -3.5f, 0f, 3.5f, 7f })
@@ -189,7 +189,7 @@ internal static partial class Weapon_Painter
         for (int i = 1; i < 16; i++) pts.Add(Curve(V(34, 14), V(98, 6), V(104, 34), i / 16f));
         var blade = Shape.Polygon(pts.ToArray());
         new Sticker(Line)
-            .Add(R(2, Cy - 3.5f, 116, Cy + 3.5f, 3), Across(Lighter(Wood, 0.2f), WoodDark, Cy - 3.5f, Cy + 3.5f))
+            .Add(R(2, Cy - 4.5f, 116, Cy + 4.5f, 3), Across(Lighter(Wood, 0.2f), WoodDark, Cy - 4.5f, Cy + 4.5f))
             .Add(blade, Across(SteelShine, Color.FromHex("#6F7F96"), 4, 30))
             .Add(R(102, Cy - 6, 122, Cy + 5, 2), SteelDark)
             .Paint(cv);
@@ -211,7 +211,7 @@ internal static partial class Weapon_Painter
         {
             float t = i / (float)steps;
             var p = V(28 + t * 94, Cy + MathF.Sin(t * MathF.PI * 2.2f) * 11f * t);
-            float r0 = 4f - (i - 1) / (float)steps * 2.8f, r1 = 4f - t * 2.8f;
+            float r0 = 5f - (i - 1) / (float)steps * 3.2f, r1 = 5f - t * 3.2f;
             var seg = Shape.Taper(prev, p, r0, r1);
             lash = lash == null ? seg : lash.Union(seg);
             prev = p;
