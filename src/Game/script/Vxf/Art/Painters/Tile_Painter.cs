@@ -30,7 +30,7 @@ internal static class Tile_Painter
     /// <summary>Stage one: dark turf with mown stripes and tufts.</summary>
     static void Meadow(Art_Canvas cv)
     {
-        var a = Color.FromHex("#1F4A2C"); var b = Color.FromHex("#2B5E37");
+        var a = Color.FromHex("#214C2E"); var b = Color.FromHex("#285834");
         cv.Cover((x, y) =>
         {
             float n = Art_Noise.Fractal(x, y, 16, 4, 11);
@@ -40,7 +40,7 @@ internal static class Tile_Painter
         for (int i = 0; i < 14; i++)
         {
             float x = Art_Noise.Unit(i, 1, 3) * Size, y = Art_Noise.Unit(i, 2, 3) * Size;
-            var tuft = Color.FromHex("#3F7A45").WithAlpha(0.8f);
+            var tuft = Color.FromHex("#3F7A45").WithAlpha(0.45f);
             foreach (float dx in new[] { -2f, 0f, 2f })
                 WrapFill(cv, Shape.Capsule(new(x + dx, y), new(x + dx * 1.8f, y - 4.5f), 0.7f), tuft);
         }
