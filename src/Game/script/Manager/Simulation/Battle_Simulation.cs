@@ -129,6 +129,7 @@ public static class Battle_Simulation
         var inv = CultureInfo.InvariantCulture;
         var sb = new StringBuilder();
         sb.AppendLine(string.Format(inv, "stage {0}, seed {1}, fighters {2}", o.Stage, o.Seed?.ToString(inv) ?? "-", r.Fighters));
+        if (r.Fighters == 0) sb.AppendLine("no fighters were spawned for this stage (the final's troops are not in this build)");
         sb.AppendLine(r.Ended
             ? string.Format(inv, "survivor: {0}", r.Left == 1 ? r.Survivor : "(none)")
             : string.Format(inv, "time limit reached with {0} fighters left", r.Left));
