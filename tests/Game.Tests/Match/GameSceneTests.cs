@@ -18,6 +18,7 @@ public class GameSceneTests : GameTest
         Launch_Options.Fans_Override = 12;
         Launch_Options.Seed = 3;
         Game_Scene.Register();
+        Game_Scene.Use_Launch_Options();
     }
 
     public override void Dispose()
@@ -114,5 +115,17 @@ public class GameSceneTests : GameTest
         Assert.Equal(made + 7, Match.enemy_contain.transform.childCount);
         Assert.Equal(listed + 1, Match.All_enemy.Count);
         Assert.Equal(new System.Numerics.Vector2(50f, 50f), Match.All_enemy[^1].transform.position);
+    }
+
+    [Fact]
+    public void The_next_battle_follows_the_game_not_the_launch_options()
+    {
+        SceneManager.LoadScene(Game_Scene.Name);
+        Frames(1);
+        ArchiveData_manager.Instance.Cur_look_level = 1;   // the look-mode result panel moves on to the next stage
+        SceneManager.LoadScene(Game_Scene.Name);
+        Frames(1);
+        Assert.Equal(1, Match.Cur_level);
+X
     }
 }

@@ -8,6 +8,9 @@ public partial class Game_Manager
     /// <summary>Chance in percent that an entered fan stays in a look-mode stage, by stage 0..3.</summary>
     static readonly int[] Look_Keep_Chance = { 10, 25, 50, 100 };
 
+    /// <summary>Fans to spawn instead of the stage's count (a battle started from the command line); 0 keeps it.</summary>
+    public int Fans_Override;
+
     /// <summary>The stage record being fought (null when the stage table is missing).</summary>
     public Level_Data Stage { get; private set; }
 
@@ -43,7 +46,7 @@ public partial class Game_Manager
 
         Spwan_map();
 
-        Spawn_Count = Launch_Options.Fans_Override > 0 ? Launch_Options.Fans_Override : Stage.Fens_Count;
+        Spawn_Count = Fans_Override > 0 ? Fans_Override : Stage.Fens_Count;
         Level_add_health = Stage.Add_Health;
         Temp_Fens_list = archive.Get_Random_Fens(Spawn_Count) ?? new List<Fens_Data>();
         Put_Entered_Fans(archive);

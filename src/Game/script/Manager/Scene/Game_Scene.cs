@@ -21,15 +21,22 @@ public static class Game_Scene
     /// <summary>Smallest diameter of the danger circle, world units.</summary>
     public const float Circle_Min = 10f;
 
+    /// <summary>The launch options apply to the first battle only; later battles (the next stage) follow the game.</summary>
+    static bool launch_pending = true;
+
     public static void Register() => SceneManager.Register(Name, Build);
+
+    /// <summary>Makes the next battle scene read the launch options again (a new simulated round).</summary>
+    public static void Use_Launch_Options() => launch_pending = true;
 
     static void Build(Scene scene)
     {
         var archive = Ensure_Save_Manager();
-        Apply_Launch_Options(archive);
+        bool launched = Apply_Launch_Options(archive);
 
         Build_Cameras();
         var match = Build_Match();
+        if (launched) match.Fans_Override = Launch_Options.Fans_Override;
         var spawns = new GameObject("Spawn_Manager").AddComponent<Spawn_Manager>();
         Battle_Templates.Fill(match, spawns);
     }
@@ -46,13 +53,16 @@ public static class Game_Scene
     /// `--look --stage S` (and the simulator): a look-mode battle of the given stage. Without a slot in memory a
     /// temporary one is made in memory only; nothing of it is ever written to disk.
     /// </summary>
-    static void Apply_Launch_Options(ArchiveData_manager archive)
+    static bool Apply_Launch_Options(ArchiveData_manager archive)
     {
+        if (!launch_pending) return false;
+        launch_pending = false;
         if (Launch_Options.Seed is int seed) GameRandom.InitState(seed);
-        if (!Launch_Options.Look_Mode) return;
+        if (!Launch_Options.Look_Mode) return true;
         archive.entet_look_mod = true;
         archive.Temp_Data ??= new AchiveData();
         archive.Cur_look_level = Launch_Options.Stage >= 0 ? Launch_Options.Stage : archive.Temp_Data.Level_number;
+        return true;
     }
 
     static Camera_manager Build_Cameras()

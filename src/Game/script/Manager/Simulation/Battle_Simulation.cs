@@ -71,6 +71,7 @@ public static class Battle_Simulation
         Runtime.Reset();
         GameRandom.InitState(options.Seed ?? 0);
         Game_Scene.Register();
+        Game_Scene.Use_Launch_Options();
         SceneManager.LoadScene(Game_Scene.Name);
 
         var result = new Result();
