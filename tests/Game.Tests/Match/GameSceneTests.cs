@@ -126,6 +126,7 @@ public class GameSceneTests : GameTest
         SceneManager.LoadScene(Game_Scene.Name);
         Frames(1);
         Assert.Equal(1, Match.Cur_level);
-X
+        // The stage's own count, not the launch's 12.
+        Assert.Equal(Data_Assets.Level_Table().Get_Level(1).Fens_Count, Match.Spawn_Count);
     }
 }
