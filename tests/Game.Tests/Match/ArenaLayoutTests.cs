@@ -66,4 +66,52 @@ public class ArenaLayoutTests : GameTest
         var b = Arena_Layout.Build(40, 40, true);
         Assert.Equal(a.Obstacle_Starts, b.Obstacle_Starts);
     }
+
+    static Game_Manager Arena_Match(int stage, bool obstacles)
+    {
+        var match = new GameObject("Game_Manager").AddComponent<Game_Manager>();
+        match.Map_size = (40, 40);
+        match.Grid_scale = 2f;
+        match.Cur_level = stage;
+        match.spawn_obstacle = obstacles;
+        match.map = new GameObject("map").AddComponent<Tilemap>();
+        match.gird_map = new GameObject("gird_map").AddComponent<Tilemap>();
+        Battle_Templates.Fill_Tiles(match);
+        return match;
+    }
+
+    [Fact]
+    public void A_point_on_an_obstacle_steps_four_units_off_its_side()
+    {
+        GameRandom.InitState(8);
+        var match = Arena_Match(0, true);
+        match.Spwan_map();
+        Assert.NotEmpty(match.Arena.Obstacle_Starts);
+        foreach (var (x, y) in match.Arena.Obstacle_Starts)
+        {
+            // Cell (i, j) covers [2i, 2i + 2): the middle of the block's left and right columns.
+            var left = new System.Numerics.Vector2(x * 2f + 1f, (y - 1) * 2f + 1f);
+            var right = left + new System.Numerics.Vector2(2f, 0f);
+            Assert.Equal(left + new System.Numerics.Vector2(-4f, 0f), match.Check_Had_obstacle(left));
+            Assert.Equal(right + new System.Numerics.Vector2(4f, 0f), match.Check_Had_obstacle(right));
+            Assert.Equal(match.tile_obstacle, match.gird_map.GetTile(x, y - 1));
+        }
+        var open = new System.Numerics.Vector2(1f, 1f);   // the corner cell never holds an obstacle
+        Assert.Equal(open, match.Check_Had_obstacle(open));
+    }
+
+    [Theory]
+    [InlineData(0, "tile_lv1")]
+    [InlineData(1, "tile_lv2")]
+    [InlineData(2, "tile_lv3")]
+    [InlineData(3, "tile_lv3")]
+    public void The_floor_of_a_stage_covers_the_arena_and_its_ring(int stage, string floor)
+    {
+        var match = Arena_Match(stage, false);
+        match.Spwan_map();
+        foreach (var (x, y) in new[] { (-1, -1), (0, 0), (20, 39), (40, 40) })
+            Assert.Equal(floor, match.map.GetTile(x, y).name);
+        Assert.Equal(match.Grid_tile, match.gird_map.GetTile(5, 5));
+        Assert.Null(match.gird_map.GetTile(-1, 5));   // the grid stays inside the arena
+    }
 }
