@@ -28,7 +28,15 @@ public class BattleSimulationTests : GameTest
     [Fact]
     public void A_small_round_ends_with_one_survivor_and_repeats_with_the_same_seed()
     {
+        var problems = new List<string>();
+        Debug.logMessageReceived += Watch;
+        void Watch(string message, string stack, LogType type)
+        {
+            if (type is LogType.Error or LogType.Exception) problems.Add(message);
+        }
         var first = Round(11);
+        Debug.logMessageReceived -= Watch;
+        Assert.Empty(problems);
         Assert.True(first.Ended);
         Assert.Equal(6, first.Fighters);
         Assert.Equal(1, first.Left);
