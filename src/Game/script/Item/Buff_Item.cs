@@ -52,20 +52,11 @@ public class Buff_Item : Behaviour
     public float Cur_duration;
 
     bool is_player;
-    bool player_checked;
 
     /// <summary>Health restored by a health pack.</summary>
     public const float Health_Pack = 100f;
     /// <summary>A slow never scales speed below this factor, so the speed can always be restored by dividing.</summary>
     const float Min_Slow_Percent = 0.01f;
-
-    protected override void OnEnable()
-    {
-        if (player_checked) return;
-        player_checked = true;
-        var match = Game_Manager.Instance;
-        is_player = match != null && Owner != null && match.Player == Owner;
-    }
 
     public void Trigger_Buff(reward_Type type)
     {
@@ -78,8 +69,12 @@ public class Buff_Item : Behaviour
         }
     }
 
+    /// <summary>Item sounds are the player's only. Asked at the pickup, not when the holder is enabled: the player's
+    /// fighter is made before the match controller knows it as its player.</summary>
     void Item_Sound(string name)
     {
+        var match = Live_Ref.Of(Game_Manager.Instance);
+        is_player = match != null && Owner != null && match.Player == Owner;
         if (is_player) Match_Links.Item_Sound(name);
     }
 
