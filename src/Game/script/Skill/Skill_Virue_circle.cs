@@ -1,0 +1,50 @@
+using System.Numerics;
+using FanArena.Engine;
+
+namespace FanArena;
+
+/// <summary>
+/// Poison fog: a fog travels with the fighter, one unit wider than its body, and every CD seconds it hurts every
+/// fighter of another side inside it without pushing them.
+/// </summary>
+public class Skill_Virue_circle : Skill_Base
+{
+    const float Fog_impact = -1f;       // negative: no knock-back
+
+    /// <summary>Radius of the fog's damage test.</summary>
+    public float effect_range = 2f;
+    /// <summary>The fog picture, a child of the fighter.</summary>
+    public GameObject virue_circle;
+
+    public override void Inite_Skill(Character_Base _ower)
+    {
+        if (_ower != null) virue_circle = Skill_Links.Virue_Circle(_ower.transform);
+        if (!Load_Data(Skill_Type.毒雾)) return;
+        base.Inite_Skill(_ower);
+        update_circle_range();
+    }
+
+    protected override void Update()
+    {
+        if (!Active) return;
+        CD_clock();
+        update_circle_range();
+    }
+
+    /// <summary>Fits the fog to the body: its scale is the body picture's plus one, and its radius that scale.</summary>
+    public void update_circle_range()
+    {
+        if (virue_circle == null || Owen == null) return;
+        float s = Skill_Scale.Body_Picture(Owen) + 1f;
+        virue_circle.transform.localScale = new Vector2(s, s);
+        effect_range = virue_circle.transform.localScale.X;
+    }
+
+    public override void Skill_action()
+    {
+        var fighters = Fighters_Around(Owen.transform.position, effect_range, null, out int found);
+        if (found < 2) return; // only the owner
+        foreach (var fighter in fighters)
+            if (fighter.character_id != Owen.character_id) Strike(fighter, damage, Vector2.Zero, Fog_impact);
+    }
+}

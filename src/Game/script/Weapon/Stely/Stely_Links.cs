@@ -1,0 +1,48 @@
+using System.Numerics;
+using FanArena.Engine;
+
+namespace FanArena;
+
+/// <summary>
+/// Where the weapon styles reach the weapon table and the battle scene's services. Every call tolerates a missing
+/// service, so a styled weapon also works in tests and tools.
+/// </summary>
+public static class Stely_Links
+{
+    static Weapon_Data_Table Table => Battle_Links.Weapon_Table_Override ?? Data_Assets.Weapon_Table();
+
+    /// <summary>A copy of the first style record of <paramref name="style"/>; the all-zero record (of that style)
+    /// when the table has none.</summary>
+    public static Weapon_stely_data Style_Record(Weapon_stely style)
+    {
+        var found = Table?.Get_Stely(style);
+        return found != null ? new Weapon_stely_data(found) : new Weapon_stely_data { type = style };
+    }
+
+    static Spawn_Manager Spawns => Live_Ref.Of(Spawn_Manager.Instance);
+
+    public static void Spawn_explode_vxf(Vector2 point) => Spawns?.Spawn_explode_vxf(point);
+
+    /// <summary>
+    /// A pooled bullet at <paramref name="point"/>: taken out, moved there, then given its damage, flight direction,
+    /// shooter and the picture and spin of the weapon kind.
+    /// </summary>
+    public static Bullet_Base spawn_bullet(Vector2 point, float damage, Vector2 direct, Character_Base character, Weapon_Type type)
+    {
+        var template = Stely_Templates.Bullet();
+        var bullet = PoolManager.instatnce.spwnObj(template, null) as Bullet_Base;
+        if (bullet == null) return null;
+        bullet.transform.position = point;
+        var (index, spins) = Spawn_Manager.Bullet_Picture(type);
+        bullet.Inite_bullet(damage, direct, character, Bullet_Sprite(index), spins);
+        return bullet;
+    }
+
+    static Sprite Bullet_Sprite(int index)
+    {
+        if (index < 0) return null;
+        var list = Spawns?.bullet_sprte;
+        if (list != null && index < list.Count) return list[index];
+        return Art_Library.Bullet(index);
+    }
+}
