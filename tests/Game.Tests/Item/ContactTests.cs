@@ -26,7 +26,7 @@ public class ContactTests : GameTest
         return f;
     }
 
-    static Buff_Item Buffs(Character_Base f) => (Buff_Item)f.buff_item;
+    static Buff_Item Buffs(Character_Base f) => f.buff_item;
 
     [Fact]
     public void A_fighter_touching_a_pickup_gets_its_buff_even_while_invulnerable()

@@ -19,7 +19,7 @@ public class Reward_Item : Behaviour
     {
         if (!IsAlive || other == null || !other.gameObject.CompareTag("Character")) return;
         var fighter = other.gameObject.GetComponentInParent<Character_Base>();
-        var buffs = fighter != null ? fighter.buff_item as Buff_Item : null;
+        var buffs = fighter != null ? fighter.buff_item : null;
         if (buffs == null) return;
         buffs.Trigger_Buff(Type);
         Destroy(gameObject);

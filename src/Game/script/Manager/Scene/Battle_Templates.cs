@@ -43,7 +43,7 @@ public static class Battle_Templates
     /// <summary>Every fighter carries one buff holder with its shove trigger (enabled only while invulnerable).</summary>
     public static void Give_Buffs(Character_Base fighter)
     {
-        if (fighter == null || fighter.buff_item is Buff_Item) return;
+        if (fighter == null || fighter.buff_item != null) return;
         var holder = GameObject.Create("buff_item", fighter.transform);
         var shove = holder.AddComponent<CircleCollider2D>();
         shove.isTrigger = true;
