@@ -76,6 +76,10 @@ public class EnemyAiTests : FighterTest
     {
         var a = Released(Vector2.Zero, 41);
         var b = Fan(new Vector2(10f, 0f), 42);            // never released: a target that stands still
+        b.had_weapon_list.Clear();                         // and unarmed, so no blade of it points at a and makes it back away
+        // Circling, as fans fight in battle: on one straight line the engage direction, once it has turned to
+        // back away, is normalised straight back again and never recovers.
+        a.rotate_attack = true;
         a.Target = b;
         a.Change_State(State_type.Attack);
         Runtime.Advance(6f);

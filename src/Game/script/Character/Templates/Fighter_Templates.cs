@@ -16,29 +16,30 @@ public static class Fighter_Templates
     const float Trail_time = 0.3f;          // seconds a dash trail lasts
     const float Label_height = 0.85f;       // name label above the body centre (body units)
 
-    /// <summary>Scale of each kind's blade picture (its picture is one world unit long at scale 1).</summary>
+    /// <summary>Scale of each kind's blade picture (its picture is one world unit long at scale 1). Chosen so a
+    /// blade reaches about one body width or more: bodies are 1.5 to 2 units, and weapons must read at battle zoom.</summary>
     static readonly Dictionary<Weapon_Type, float> Blade_scales = new()
     {
-        [Weapon_Type.匕首] = 0.75f,
-        [Weapon_Type.长剑] = 1.3f,
-        [Weapon_Type.大宝剑] = 1.7f,
-        [Weapon_Type.TNT] = 0.9f,
-        [Weapon_Type.弓] = 1.1f,
-        [Weapon_Type.大锤] = 1.4f,
-        [Weapon_Type.尖叫鸡] = 1.1f,
-        [Weapon_Type.扇子] = 1.0f,
-        [Weapon_Type.枪] = 2.0f,
-        [Weapon_Type.盾] = 0.9f,
-        [Weapon_Type.镰刀] = 1.5f,
-        [Weapon_Type.鞭子] = 1.8f,
-        [Weapon_Type.魔棒] = 1.2f,
-        [Weapon_Type.手枪] = 0.9f,
-        [Weapon_Type.岩浆炮] = 1.3f,
-        [Weapon_Type.哈气咪] = 1.0f,
-        [Weapon_Type.点赞] = 1.0f,
-        [Weapon_Type.企鹅] = 1.1f,
-        [Weapon_Type.网球拍] = 1.3f,
-        [Weapon_Type.书] = 0.9f,
+        [Weapon_Type.匕首] = 1.5f,
+        [Weapon_Type.长剑] = 2.6f,
+        [Weapon_Type.大宝剑] = 3.4f,
+        [Weapon_Type.TNT] = 1.8f,
+        [Weapon_Type.弓] = 2.2f,
+        [Weapon_Type.大锤] = 2.8f,
+        [Weapon_Type.尖叫鸡] = 2.2f,
+        [Weapon_Type.扇子] = 2.0f,
+        [Weapon_Type.枪] = 4.0f,
+        [Weapon_Type.盾] = 1.8f,
+        [Weapon_Type.镰刀] = 3.0f,
+        [Weapon_Type.鞭子] = 3.6f,
+        [Weapon_Type.魔棒] = 2.4f,
+        [Weapon_Type.手枪] = 1.8f,
+        [Weapon_Type.岩浆炮] = 2.6f,
+        [Weapon_Type.哈气咪] = 2.0f,
+        [Weapon_Type.点赞] = 2.0f,
+        [Weapon_Type.企鹅] = 2.2f,
+        [Weapon_Type.网球拍] = 2.6f,
+        [Weapon_Type.书] = 1.8f,
     };
 
     static readonly Dictionary<Weapon_Type, Weapont_Trigger> blade_cache = new();
