@@ -174,7 +174,7 @@ public static class Battle_Templates
         var fx = t.AddComponent<Vxf_Action>();
         fx.tmp = label;
         fx.Exist_time = Number_Life;
-        fx.cuver = null;
+        fx.cuver = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
         return fx;
     }
 }
