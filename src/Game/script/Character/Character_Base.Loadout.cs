@@ -242,9 +242,23 @@ public partial class Character_Base
     /// Rescales the body picture to <paramref name="new_bodysize"/>; collider, weapon arms and reach follow only
     /// once the size has drifted more than 0.1 from the last full rescale.
     /// </summary>
+    /// <summary>Body size below which the name and health labels stop shrinking with the body.</summary>
+    const float Min_label_body_size = 1.4f;
+
+    /// <summary>Small fighters keep labels of a readable size: the labels undo the part of the body's scale below the floor.</summary>
+    void Keep_Labels_Readable(float body_size)
+    {
+        if (body_size <= 0f) return;
+        float k = MathF.Max(body_size, Min_label_body_size) / body_size;
+        var scale = new Vector2(k, k);
+        if (Name_text != null) Name_text.transform.localScale = scale;
+        if (health_Text != null) health_Text.transform.localScale = scale;
+    }
+
     public virtual void Update_Modle_scale(float damage, float new_bodysize)
     {
         Body_size = new_bodysize;
+        Keep_Labels_Readable(new_bodysize);
         if (modle != null)
         {
             if (damage >= Tweened_growth)

@@ -91,11 +91,11 @@ public static class Fighter_Templates
         body.material.SetFloat("_Alph", 1f);
 
         var label = GameObject.Create("Name", modle.transform, new Vector2(0f, Label_height)).AddComponent<TextLabel>();
-        label.fontSize = 0.34f;
+        label.fontSize = 0.42f;
         label.sortingOrder = 20;
         // Under the body, so the head picture stays visible.
         var health = GameObject.Create("Health", modle.transform, new Vector2(0f, -Label_height)).AddComponent<TextLabel>();
-        health.fontSize = 0.28f;
+        health.fontSize = 0.34f;
         health.sortingOrder = 21;
 
         var fighter = root.AddComponent<T>();
