@@ -35,6 +35,14 @@ public static class Battle_Templates
         spawns.bullet_sprte = Art_Library.Bullet_List();
         spawns.body_list = Art_Library.Body_List();
         spawns.body_light_list = Art_Library.Body_Light_List();
+        spawns.bullet_template = Stely_Templates.Bullet();
+        spawns.arrow_template = Skill_Templates.Arrow().gameObject;
+        spawns.slow_node = Skill_Templates.Slow_Node().gameObject;
+        spawns.Slow_trail_template = Skill_Templates.Slow_Trail();
+        spawns.virue_circle = Skill_Templates.Virue_Circle();
+        var clone = Skill_Templates.Clone();
+        Give_Buffs(clone);
+        spawns.Secend_body_template = clone.gameObject;
     }
 
     /// <summary>Shove trigger radius relative to the body collider.</summary>

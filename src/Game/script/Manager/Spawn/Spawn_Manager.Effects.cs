@@ -5,8 +5,20 @@ namespace FanArena;
 
 public partial class Spawn_Manager
 {
-    /// <summary>Picture index in <see cref="bullet_sprte"/> (−1: none) and whether a bullet of the kind spins
-    /// (bullets themselves come with the ranged weapon style).</summary>
+    /// <summary>A pooled bullet with the picture and spin of its weapon kind (made regardless of the view).</summary>
+    public Bullet_Base spawn_bullet(Vector2 point, float damage, Vector2 direct, Character_Base character, Weapon_Type type)
+    {
+        if (bullet_template == null) return null;
+        var bullet = PoolManager.instatnce.spwnObj(bullet_template, null) as Bullet_Base;
+        if (bullet == null) return null;
+        bullet.transform.position = point;
+        var (index, spins) = Bullet_Picture(type);
+        Sprite picture = index >= 0 && index < bullet_sprte.Count ? bullet_sprte[index] : null;
+        bullet.Inite_bullet(damage, direct, character, picture, spins);
+        return bullet;
+    }
+
+    /// <summary>Picture index in <see cref="bullet_sprte"/> (−1: none) and whether a bullet of the kind spins.</summary>
     public static (int index, bool spins) Bullet_Picture(Weapon_Type type) => type switch
     {
         Weapon_Type.弓 => (0, false),

@@ -23,6 +23,41 @@ public partial class Spawn_Manager
         return item;
     }
 
+    /// <summary>A pooled ground spike at <paramref name="point"/>, laid by <paramref name="character"/>.</summary>
+    public Ground_Arrow Spawn_Ground_arrow(Vector2 point, Character_Base character)
+    {
+        var template = arrow_template != null ? arrow_template.GetComponent<Ground_Arrow>() : null;
+        if (template == null) return null;
+        var spike = PoolManager.instatnce.spwnObj(template, null) as Ground_Arrow;
+        if (spike == null) return null;
+        spike.transform.position = point;
+        spike.ower = character;
+        return spike;
+    }
+
+    /// <summary>A pooled slowing patch at <paramref name="point"/>.</summary>
+    public Slow_Node Spawn_Slow_node(Vector2 point, Character_Base character, float duration, float effect)
+    {
+        var template = slow_node != null ? slow_node.GetComponent<Slow_Node>() : null;
+        if (template == null) return null;
+        var node = PoolManager.instatnce.spwnObj(template, null) as Slow_Node;
+        if (node == null) return null;
+        node.transform.position = point;
+        node.inite_slow_node(character, duration, effect);
+        return node;
+    }
+
+    /// <summary>A clone of <paramref name="ower"/> at <paramref name="point"/> (not pooled).</summary>
+    public Character_Base Spawn_Secend_Body(Vector2 point, Character_Base ower, float _duration,
+        List<Weapon_Data> weapon_list, List<Skill_Type> skill_list)
+    {
+        var template = Secend_body_template != null ? Secend_body_template.GetComponent<Character_Base>() : null;
+        if (template == null) return null;
+        var clone = Instantiate(template, point, null);
+        clone.Inite_Secend_body(ower, _duration, weapon_list ?? new List<Weapon_Data>(), skill_list ?? new List<Skill_Type>());
+        return clone;
+    }
+
     /// <summary>A fan box with a fan from the final's troop pool; nothing when the pool is empty (troops come with the final).</summary>
     public void Spawn_Box_Character(Vector2 pos) { }
 }

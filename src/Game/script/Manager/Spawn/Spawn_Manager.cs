@@ -31,6 +31,7 @@ public partial class Spawn_Manager : SigleManger_Mono<Spawn_Manager>
     public List<Sprite> bullet_sprte = new();
     /// <summary>Pickup icons indexed by <see cref="reward_Type"/>.</summary>
     public List<Sprite> Item_icon = new();
+    public Bullet_Base bullet_template;
     public GameObject Secend_body_template;
     public GameObject weapon_character_template;
     public Reward_Item reward_item_template;
