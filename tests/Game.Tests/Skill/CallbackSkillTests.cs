@@ -136,9 +136,10 @@ public class CallbackSkillTests : SkillTest
         var owner = Body(100f, 1);
         Learn<Explode_Weapon>(owner, Skill_Type.爆炸武器);
         var w = Arm(owner, Weapon_Type.枪);
+        w.Trigger.Collider.enabled = false;                  // only the blast may touch the others
         w.is_Temp = true;
         w.Weapon_Health = 1;
-        // The owner is not released, so the weapon holds its start angle and the blade touches nobody by itself.
+        // The owner is not released, so the weapon holds its start angle.
         Vector2 arm = w.transform.right;
         Vector2 blast = (Vector2)owner.transform.position + arm * (w.weapon_length * 0.5f);
         var side = new Vector2(-arm.Y, arm.X);
