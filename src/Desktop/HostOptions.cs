@@ -31,6 +31,12 @@ public sealed class HostOptions
     public bool Look;
     /// <summary>--stage S: the stage (0..3) of a battle started from the command line; -1 = not given.</summary>
     public int Stage = -1;
+    /// <summary>--fans N: fans of a battle started from the command line instead of the stage's count; 0 = not given.</summary>
+    public int Fans;
+    /// <summary>--seed N: seed of a battle started from the command line; null = not given.</summary>
+    public int? Seed;
+    /// <summary>--perf: print the frame-work figures of the run when the window closes.</summary>
+    public bool Perf;
     public bool ShowHelp;
     public string Error;
 
@@ -61,6 +67,9 @@ public sealed class HostOptions
                 case "--headless": o.Headless = true; break;
                 case "--look": o.Look = true; break;
                 case "--stage": o.Stage = o.StageNumber(args, ref i); break;
+                case "--fans": o.Fans = o.PositiveInt(args, ref i); break;
+                case "--seed": o.Seed = o.AnyInt(args, ref i); break;
+                case "--perf": o.Perf = true; break;
                 case "--fullscreen": o.FullScreen = true; break;
                 case "--windowed": o.FullScreen = false; break;
                 default:
@@ -81,6 +90,7 @@ public sealed class HostOptions
     {
         if (Look && Scene != "Game") { Error = "--look is for --scene Game"; return; }
         if (Stage >= 0 && Scene != "Game") { Error = "--stage is for --scene Game"; return; }
+        if ((Fans > 0 || Seed != null) && Scene != "Game") { Error = "--fans and --seed are for --scene Game"; return; }
         if (Headless && ScreenshotPath != null) Error = "--screenshot needs a window; drop --headless";
         else if (Headless && Frames == 0 && Seconds == 0) Error = "--headless needs --frames N or --seconds S";
         else if (!Headless && Seconds > 0) Error = "--seconds is for --headless runs; use --frames with a window";
@@ -119,6 +129,16 @@ public sealed class HostOptions
         return -1;
     }
 
+    int? AnyInt(IReadOnlyList<string> args, ref int i)
+    {
+        string name = args[i];
+        string v = Value(args, ref i);
+        if (v == null) return null;
+        if (int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n)) return n;
+        Error = $"{name} needs a whole number, not '{v}'";
+        return null;
+    }
+
     float PositiveFloat(IReadOnlyList<string> args, ref int i)
     {
         string name = args[i];
@@ -140,6 +160,9 @@ usage: FanArena [options]
   --font FILE           font with Chinese glyphs (.ttf, .otf or .ttc); also FANARENA_FONT
   --look                with --scene Game: a look-mode round of fans only (no player)
   --stage S             with --scene Game: the stage to fight, 0 to 2 for the rounds, 3 for the final
+  --fans N              with --scene Game: fans to spawn instead of the stage's count
+  --seed N              with --scene Game: seed of the battle (the same seed, the same battle)
+  --perf                print the per-frame work (update, physics, building the draw batches) at exit
   --fullscreen          start in full screen (F11 toggles while playing)
   --windowed            start in a window (the default)
   --screenshot FILE     render the frames, save the last one as a PNG, exit

@@ -36,6 +36,8 @@ namespace FanArena.Desktop
 
             Launch_Options.Look_Mode = options.Look;
             Launch_Options.Stage = options.Stage;
+            Launch_Options.Fans_Override = options.Fans;
+            Launch_Options.Seed = options.Seed;
             Launch_Options.Headless = options.Headless;
 
             try

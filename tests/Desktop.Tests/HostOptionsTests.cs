@@ -66,6 +66,8 @@ public class HostOptionsTests
     [InlineData(new[] { "--scene", "Game", "--stage", "4" }, "0 to 3")]
     [InlineData(new[] { "--scene", "Game", "--stage", "-1" }, "0 to 3")]
     [InlineData(new[] { "--look" }, "--scene Game")]
+    [InlineData(new[] { "--fans", "20" }, "--scene Game")]
+    [InlineData(new[] { "--scene", "Game", "--seed", "x" }, "whole number")]
     [InlineData(new[] { "--scene", "Shop", "--stage", "1" }, "--scene Game")]
     public void A_bad_line_gives_a_message_instead_of_throwing(string[] args, string message)
     {
@@ -92,6 +94,12 @@ public class HostOptionsTests
         Assert.True(o.Look);
         Assert.Equal(2, o.Stage);
         Assert.Equal(-1, HostOptions.Parse(new[] { "--scene", "Game" }).Stage);
+
+        var crowd = HostOptions.Parse(new[] { "--scene", "Game", "--look", "--fans", "200", "--seed", "-7", "--perf" });
+        Assert.True(crowd.IsValid, crowd.Error);
+        Assert.Equal(200, crowd.Fans);
+        Assert.Equal(-7, crowd.Seed);
+        Assert.True(crowd.Perf);
     }
 
     [Fact]

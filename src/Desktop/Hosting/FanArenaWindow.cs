@@ -28,6 +28,8 @@ public sealed class FanArenaWindow : Microsoft.Xna.Framework.Game
     SpriteBatch batch;
     GpuTextures textures;
     readonly WorldRenderer world = new();
+    readonly FramePerf perf = new();
+    double lastTickMs;
     FontSystem fonts;
     KeyboardState lastKeys;
     int framesRun;
@@ -114,7 +116,9 @@ public sealed class FanArenaWindow : Microsoft.Xna.Framework.Game
 
         SyncScreenSize();
         DesktopInput.Feed(this);
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         Runtime.Tick((float)gameTime.ElapsedGameTime.TotalSeconds);
+        lastTickMs = FramePerf.Ms(System.Diagnostics.Stopwatch.GetTimestamp() - t0);
 
         if (Application.targetFrameRate > 0 && Application.targetFrameRate != appliedFrameRate) SetFrameRate(Application.targetFrameRate);
         if (Application.quitRequested) Exit();
@@ -160,6 +164,7 @@ public sealed class FanArenaWindow : Microsoft.Xna.Framework.Game
         LastDrawItems = world.LastItems + UiRenderer.LastItems;
         DrawDiagnostic();
         LastDrawBuildMs = drawWatch.Elapsed.TotalMilliseconds;
+        perf.Add(lastTickMs, world.LastBuildMs + UiRenderer.LastBuildMs, LastDrawBuildMs);
         base.Draw(gameTime);
 
         framesRun++;
@@ -210,6 +215,7 @@ public sealed class FanArenaWindow : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        if (options.Perf) Console.WriteLine(perf.Report());
         textures?.Dispose();
         fonts?.Dispose();
         batch?.Dispose();

@@ -18,6 +18,8 @@ public static class UiRenderer
 {
     /// <summary>Sprites and text runs submitted by the last <see cref="Draw"/>.</summary>
     public static int LastItems { get; private set; }
+    /// <summary>Milliseconds spent building the last frame's UI draw list (before any drawing).</summary>
+    public static double LastBuildMs { get; private set; }
 
     static RasterizerState scissorOn;
     static Rectangle? currentClip;
@@ -26,7 +28,9 @@ public static class UiRenderer
     public static void Draw(SpriteBatch batch, GpuTextures textures, FontSystem fonts)
     {
         if (fonts != null && !ReferenceEquals(measuredWith, fonts)) InstallMeasure(fonts);
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         var list = UISystem.BuildDrawList();
+        LastBuildMs = (System.Diagnostics.Stopwatch.GetTimestamp() - start) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
         LastItems = 0;
         if (list.Count == 0) return;
         var device = batch.GraphicsDevice;
