@@ -37,6 +37,7 @@ public static class Game_Scene
         Build_Cameras();
         // The battle music; the final's track doubles as the boss music.
         Audio_Setup.Create(Sound_Names.Bgm_Battle, Sound_Names.Bgm_Final);
+        Count_Down_Label.Create();
         var match = Build_Match();
         if (launched) match.Fans_Override = Launch_Options.Fans_Override;
         var spawns = new GameObject("Spawn_Manager").AddComponent<Spawn_Manager>();

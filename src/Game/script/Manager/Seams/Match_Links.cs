@@ -1,3 +1,5 @@
+using FanArena.Engine;
+
 namespace FanArena;
 
 /// <summary>
@@ -53,8 +55,10 @@ internal static class Match_Links
     public static void Enable_Spectator() { }
 
     /// <summary>The HUD's count-down label: a text that scales from <paramref name="fromScale"/> to 1.</summary>
-    public static void Count_Down(string text, float fromScale, float seconds) { }
-    public static void Count_Down_Fade(float seconds) { }
+    public static void Count_Down(string text, float fromScale, float seconds) =>
+        Live_Ref.Of(EngineObject.FindObjectOfType<Count_Down_Label>())?.Show(text, fromScale, seconds);
+    public static void Count_Down_Fade(float seconds) =>
+        Live_Ref.Of(EngineObject.FindObjectOfType<Count_Down_Label>())?.Fade(seconds);
 
     /// <summary>The player's fighter (it comes with the player's part of the game).</summary>
     public static void Spawn_Player(Game_Manager match, System.Numerics.Vector2 pos) { }
