@@ -159,4 +159,34 @@ public class CallbackSkillTests : SkillTest
         Frames(1);
         Assert.True(w == null);
     }
+
+    [Theory]
+    [InlineData(Skill_Type.地刺)]
+    [InlineData(Skill_Type.爆炸武器)]
+    [InlineData(Skill_Type.毒武器)]
+    [InlineData(Skill_Type.减速地面)]
+    [InlineData(Skill_Type.毒雾)]
+    [InlineData(Skill_Type.幻影分身)]
+    [InlineData(Skill_Type.吸血武器)]
+    [InlineData(Skill_Type.死中求生)]
+    [InlineData(Skill_Type.威慑)]
+    public void A_skill_missing_from_the_table_is_reported_and_stays_idle(Skill_Type kind)
+    {
+        Data_Assets.Skill_Table().Skill_list.RemoveAll(s => s.Type == kind);
+        var f = Body(50f, 1);
+        Arm(f, Weapon_Type.长剑);
+        f.Add_skill_commpond(kind);
+        var skill = f.gameObject.GetComponents<Skill_Base>().Single();
+
+        Assert.Null(skill.Data);
+        Assert.Contains(Debug.Recent, m => m.message.Contains("no record for " + kind));
+        Assert.Null(f.Dead_action);
+        Assert.Null(f.Hurt_action);
+        Assert.Null(f.Kill_Enemy);
+        Assert.Null(f.Remove_weapon_action);
+        f.Cur_direct = new Vector2(1f, 0f);
+        Frames(120, 0.05f);
+        Assert.Empty(Out_Of_Pool<Ground_Arrow>());
+        Assert.True(f.Be_Attack(500f, Vector2.Zero, null, -1f));   // nothing saves it
+    }
 }

@@ -41,6 +41,17 @@ public class WeaponStyleTests : StyleTest
     }
 
     [Fact]
+    public void A_style_missing_from_the_table_runs_on_the_all_zero_record_without_stopping_its_weapon()
+    {
+        Data_Assets.Weapon_Table().weapon_stely_list.RemoveAll(s => s.type == Weapon_stely.近战类);
+        var (_, w, melee) = Styled<Weapon_Attack_Type>(Weapon_stely.近战类, 1, Vector2.Zero);
+        float speed = w.Rotate_Speed, damage = w.Damage;
+        Assert.Equal((Weapon_stely.近战类, 0f, 0f, 0f), (melee.Data.type, melee.Data.CD, melee.Data.damage, melee.damge));
+        Frames(30, 0.1f);
+        Assert.Equal((speed, damage), (w.Rotate_Speed, w.Damage));
+    }
+
+    [Fact]
     public void A_charged_area_weapon_blasts_everyone_within_two_units_of_the_touched_fighter_but_its_owner()
     {
         Style(Weapon_stely.范围类, cd: 0.5f, damage: 0.5f);

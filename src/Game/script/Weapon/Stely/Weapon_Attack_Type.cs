@@ -41,16 +41,20 @@ public class Weapon_Attack_Type : Weapon_skill
         is_enbale = true;
         Cur_Skill_CD = Data.CD;
         Cur_Duration = Data.duration;
-        Ower.Rotate_Speed *= Data.Rotate_speed;
-        Ower.Damage *= Data.damage;
+        Ower.Rotate_Speed *= Speed_factor;
+        Ower.Damage *= Damage_factor;
         boosted_speed = Ower.Rotate_Speed;
     }
 
     void End_Boost()
     {
-        // A zero factor would divide by zero; the table check refuses such records, this keeps a hand-made one harmless.
-        if (Data.Rotate_speed != 0f && Ower.Rotate_Speed == boosted_speed) Ower.Rotate_Speed /= Data.Rotate_speed;
-        if (Data.damage != 0f) Ower.Damage /= Data.damage;
+        if (Ower.Rotate_Speed == boosted_speed) Ower.Rotate_Speed /= Speed_factor;
+        Ower.Damage /= Damage_factor;
         is_enbale = false;
     }
+
+    // A zero factor (the all-zero record of a style missing from the table) would stop the weapon for good, since
+    // the end of the boost could not divide it back: such a boost leaves that value alone.
+    float Speed_factor => Data.Rotate_speed != 0f ? Data.Rotate_speed : 1f;
+    float Damage_factor => Data.damage != 0f ? Data.damage : 1f;
 }
