@@ -98,4 +98,68 @@ public static class Ui_Factory
         slider.SetValueWithoutNotify(value);
         return slider;
     }
+
+    // ---- pictures from the art library ----
+
+    /// <summary>A 9-sliced picture (panels, buttons, frames) that keeps its painted border at any size.</summary>
+    public static Image Sliced(string name, Transform parent, Vector2 centre, Vector2 size, Sprite sprite, Color? color = null)
+    {
+        var img = Panel(name, parent, centre, size, color ?? Color.white, sprite);
+        img.type = ImageType.Sliced;
+        img.border = Art_Library.Slice_Border;
+        return img;
+    }
+
+    /// <summary>A picture that only decorates: it never catches the pointer. Without a size it takes the picture's own.</summary>
+    public static Image Picture(string name, Transform parent, Vector2 centre, Sprite sprite, Vector2? size = null, Color? color = null)
+    {
+        var img = Panel(name, parent, centre, size ?? Vector2.One, color ?? Color.white, sprite);
+        img.raycastTarget = false;
+        if (size == null) img.SetNativeSize();
+        else img.preserveAspect = true;
+        return img;
+    }
+
+    /// <summary>A button drawn with the painted button picture: style 0 main (orange), 1 neutral (blue), 2 danger (red).</summary>
+    public static Button Art_Button(string name, Transform parent, Vector2 centre, Vector2 size, string label, Action onClick,
+        int style = 0, int fontSize = 28)
+    {
+        var img = Sliced(name, parent, centre, size, Art_Library.Button(style));
+        var button = img.gameObject.AddComponent<Button>();
+        button.targetGraphic = img;
+        if (onClick != null) button.onClick.AddListener(onClick);
+        var text = Label("Text", img.transform, new Vector2(0, -3), size, label, fontSize);
+        text.outline = true;
+        return button;
+    }
+
+    /// <summary>A toggle that looks like a painted button; its check mark is a light frame over it.</summary>
+    public static Toggle Art_Toggle(string name, Transform parent, Vector2 centre, Vector2 size, string label, int style = 0, int fontSize = 28)
+    {
+        var img = Sliced(name, parent, centre, size, Art_Library.Button(style));
+        var toggle = img.gameObject.AddComponent<Toggle>();
+        toggle.targetGraphic = img;
+        var mark = Panel("Checkmark", img.transform, Vector2.Zero, size, new Color(1f, 1f, 1f, 0.25f));
+        mark.raycastTarget = false;
+        toggle.graphic = mark;
+        var text = Label("Text", img.transform, new Vector2(0, -3), size, label, fontSize);
+        text.outline = true;
+        return toggle;
+    }
+
+    /// <summary>A check box with its label to the right; the whole row is the toggle.</summary>
+    public static Toggle Check_Box(string name, Transform parent, Vector2 centre, string label, bool isOn, int fontSize = 22)
+    {
+        var row = Panel(name, parent, centre, new Vector2(190, 40), new Color(1f, 1f, 1f, 0f));
+        var box = Sliced("Box", row.transform, new Vector2(-75, 0), new Vector2(34, 34), Art_Library.Slot_Frame());
+        box.raycastTarget = false;
+        var mark = Panel("Checkmark", box.transform, Vector2.Zero, new Vector2(18, 18), new Color(0.35f, 0.9f, 0.45f, 1f));
+        mark.raycastTarget = false;
+        Label("Text", row.transform, new Vector2(25, 0), new Vector2(150, 40), label, fontSize, TextAnchor.MiddleLeft);
+        var toggle = row.gameObject.AddComponent<Toggle>();
+        toggle.targetGraphic = box;
+        toggle.SetIsOnWithoutNotify(isOn);
+        toggle.graphic = mark;
+        return toggle;
+    }
 }
