@@ -7,17 +7,17 @@ static class Tables
 {
     public static Game_Data_Table Tuning() => new()
     {
-        // Circle: 150 → 100 → 50 → 25 → 12.5 units wide, 24 s waits, radius closing at 1.1 units/s:
-        // about 2.5 minutes to a small circle; 6 damage/s finishes a 100-health fighter outside in ~17 s.
+        // Circle: 150 → 100 → 50 → 25 → 12.5 units wide, 18 s waits, radius closing at 1.4 units/s:
+        // about 2 minutes to a small circle; 6 damage/s finishes a 100-health fighter outside in ~17 s.
         virue_damage = 6f,
-        virue_gap = 24f,
-        virue_speed = 1.1f,
+        virue_gap = 18f,
+        virue_speed = 1.4f,
         rogle_weapon_Cost = 150f,
         rogle_skill_Cost = 200f,
         Spawn_item_gap = 10f,
         map_size = new Float_Range(100f, 100f),
         rotate_speed = new Float_Range(150f, 300f),
-        weapon_damage = new Float_Range(6f, 15f),
+        weapon_damage = new Float_Range(4f, 10f),
         weapon_length = new Float_Range(0.8f, 1.35f),
         weapon_weight = new Float_Range(0.8f, 1.3f),
         // Body size is 1 + (health − 30) / 100: ordinary fans 1.3 to 2.1 wide, the rare strong one 2.9 to 4.5.
