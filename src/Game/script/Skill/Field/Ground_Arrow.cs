@@ -22,7 +22,7 @@ public class Ground_Arrow : IPool_Item
     public float damage = 10f;
     /// <summary>Lifetime in seconds.</summary>
     public float Exist_Time = 5f;
-    public float Exist_Cur_Time;
+    public float Exist_Cur_Time = 5f;   // a copy made without Inite still lives its time
     /// <summary>The spike is fading out.</summary>
     public bool On_Return;
 

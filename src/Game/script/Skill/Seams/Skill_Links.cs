@@ -5,8 +5,8 @@ namespace FanArena;
 
 /// <summary>
 /// Where the skills reach the skill table and the battle scene's spawn service: effects, ground spikes, slow
-/// patches, the trail and fog pictures and clones. Templates the spawn service does not hold come from
-/// <see cref="Skill_Templates"/>, so skills also work in tests and tools.
+/// patches, the trail and fog pictures and clones. In battle the spawn service makes them; what it does not hold
+/// comes from <see cref="Skill_Templates"/>, so skills also work in tests and tools.
 /// </summary>
 public static class Skill_Links
 {
@@ -33,7 +33,9 @@ public static class Skill_Links
     /// <summary>A slow patch from the pools at <paramref name="point"/>.</summary>
     public static Slow_Node Spawn_Slow_node(Vector2 point, Character_Base character, float duration, float effect)
     {
-        var template = Template<Slow_Node>(Spawns?.slow_node) ?? Skill_Templates.Slow_Node();
+        var spawns = Spawns;
+        if (spawns != null && spawns.slow_node != null) return spawns.Spawn_Slow_node(point, character, duration, effect);
+        var template = Skill_Templates.Slow_Node();
         var node = PoolManager.instatnce.spwnObj(template, null) as Slow_Node;
         if (node == null) return null;
         node.transform.position = point;
@@ -44,7 +46,10 @@ public static class Skill_Links
     /// <summary>A clone of <paramref name="ower"/> at <paramref name="point"/> that lives <paramref name="_duration"/> seconds.</summary>
     public static Character_Base Spawn_Secend_Body(Vector2 point, Character_Base ower, float _duration, List<Weapon_Data> weapon_list, List<Skill_Type> skill_list)
     {
-        var template = Template<Character_Base>(Spawns?.Secend_body_template) ?? Skill_Templates.Clone();
+        var spawns = Spawns;
+        if (spawns != null && spawns.Secend_body_template != null)
+            return spawns.Spawn_Secend_Body(point, ower, _duration, weapon_list, skill_list);
+        var template = Skill_Templates.Clone();
         var clone = EngineObject.Instantiate(template, point);
         clone.Inite_Secend_body(ower, _duration, weapon_list ?? new List<Weapon_Data>(), skill_list ?? new List<Skill_Type>());
         return clone;

@@ -25,24 +25,18 @@ public static class Stely_Links
 
     /// <summary>
     /// A pooled bullet at <paramref name="point"/>: taken out, moved there, then given its damage, flight direction,
-    /// shooter and the picture and spin of the weapon kind.
+    /// shooter and the picture and spin of the weapon kind. The spawn service makes it in battle; elsewhere the
+    /// built-in template is used.
     /// </summary>
     public static Bullet_Base spawn_bullet(Vector2 point, float damage, Vector2 direct, Character_Base character, Weapon_Type type)
     {
-        var template = Stely_Templates.Bullet();
-        var bullet = PoolManager.instatnce.spwnObj(template, null) as Bullet_Base;
+        var spawns = Spawns;
+        if (spawns != null && spawns.bullet_template != null) return spawns.spawn_bullet(point, damage, direct, character, type);
+        var bullet = PoolManager.instatnce.spwnObj(Stely_Templates.Bullet(), null) as Bullet_Base;
         if (bullet == null) return null;
         bullet.transform.position = point;
         var (index, spins) = Spawn_Manager.Bullet_Picture(type);
-        bullet.Inite_bullet(damage, direct, character, Bullet_Sprite(index), spins);
+        bullet.Inite_bullet(damage, direct, character, index >= 0 ? Art_Library.Bullet(index) : null, spins);
         return bullet;
-    }
-
-    static Sprite Bullet_Sprite(int index)
-    {
-        if (index < 0) return null;
-        var list = Spawns?.bullet_sprte;
-        if (list != null && index < list.Count) return list[index];
-        return Art_Library.Bullet(index);
     }
 }
