@@ -126,6 +126,10 @@ public class WeaponStyleTests : StyleTest
         // It left the tip of the arm and has flown on outward since.
         var from_tip = bullet.transform.position - arm * w.weapon_length;
         Assert.True(MathF.Abs(arm.X * from_tip.Y - arm.Y * from_tip.X) < 1e-3f && Vector2.Dot(arm, from_tip) >= 0f);
+
+        w.Disenbale_Weapon();                               // its fighter died: the hidden weapon no longer shoots
+        Frames(40, 0.05f);
+        Assert.Single(Bullets());
     }
 
     [Fact]

@@ -20,6 +20,14 @@ public class Skill_Slow_trail : Skill_Base
 
     GameObject trail_picture;
 
+    // A dead fighter leaves no more trail behind its fading body.
+    void Stop_Trail()
+    {
+        if (trail_picture == null) return;
+        foreach (var trail in trail_picture.GetComponentsInChildren<TrailRenderer>()) trail.emitting = false;
+        trail_picture = null;
+    }
+
     public override void Inite_Skill(Character_Base _ower)
     {
         if (!Load_Data(Skill_Type.减速地面)) return;
@@ -32,6 +40,7 @@ public class Skill_Slow_trail : Skill_Base
 
     protected override void Update()
     {
+        if (Owen != null && Owen.ondead) Stop_Trail();
         if (!Active) return;
         Vector2 here = Owen.transform.position;
         if (Vector2.Distance(here, last_node) < spawm_gap) return;

@@ -24,11 +24,24 @@ public class Skill_Virue_circle : Skill_Base
         update_circle_range();
     }
 
+    const float Fade_time = 1f;         // seconds; matches the owner's death fade
+
+    bool faded;
+
     protected override void Update()
     {
+        if (Owen != null && Owen.ondead) Fade_Out();
         if (!Active) return;
         CD_clock();
         update_circle_range();
+    }
+
+    // The fog goes with its fighter: it fades while the body does.
+    void Fade_Out()
+    {
+        if (faded || virue_circle == null) return;
+        faded = true;
+        foreach (var picture in virue_circle.GetComponentsInChildren<SpriteRenderer>()) picture.DOFade(0f, Fade_time);
     }
 
     /// <summary>Fits the fog to the body: its scale is the body picture's plus one, and its radius that scale.</summary>
