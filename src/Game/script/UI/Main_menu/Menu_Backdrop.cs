@@ -105,7 +105,9 @@ public class Menu_Backdrop : Behaviour
             for (int b = 0; b < d.blades.Count; b++)
             {
                 float a = d.angle + b * 360f / d.blades.Count;
-                d.blades[b].anchoredPosition = Vec.FromAngle(a) * d.radius * 0.6f;
+                // UI rotation turns counter-clockwise on screen while y grows downward, so the offset flips y.
+                var dir = Vec.FromAngle(a);
+                d.blades[b].anchoredPosition = new Vector2(dir.X, -dir.Y) * d.radius * 0.6f;
                 d.blades[b].transform.localRotation = a;
             }
         }
