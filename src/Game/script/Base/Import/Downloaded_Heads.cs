@@ -1,0 +1,89 @@
+using FanArena.Engine;
+
+namespace FanArena;
+
+/// <summary>
+/// The head pictures the import tool downloaded into the persistent data folder + "/Head". The game looks
+/// heads up among its resources as "Head/" + name; this makes the downloaded ones found there too, either
+/// all at start-up (<see cref="Register_All"/>) or one by one on first use (<see cref="Load"/>).
+/// </summary>
+public static class Downloaded_Heads
+{
+    public const string Resource_Folder = "Head";
+
+    /// <summary>The persistent data folder + "/Head".</summary>
+    public static string Folder => Path.Combine(Application.persistentDataPath, Resource_Folder);
+
+    /// <summary>The picture file for a commenter, or null when the name cannot be a head name.</summary>
+    public static string File_For(string name, string folder = null)
+    {
+        string file = Head_File_Name.For(name);
+        return file == null ? null : Path.Combine(folder ?? Folder, file + Head_File_Name.Extension);
+    }
+
+    /// <summary>
+    /// Registers every downloaded head as "Head/" + name; returns how many. Files that are not heads
+    /// written by the import tool are skipped with a warning; a missing folder just means none yet.
+    /// </summary>
+    public static int Register_All(string folder = null)
+    {
+        folder ??= Folder;
+        if (!Directory.Exists(folder)) return 0;
+        int count = 0;
+        IEnumerable<string> files;
+        try { files = Directory.EnumerateFiles(folder, "*" + Head_File_Name.Extension, Case_Blind).ToList(); }
+        catch (Exception e)
+        {
+            Debug.LogWarning($"heads: cannot list \"{folder}\": {e.Message}");
+            return 0;
+        }
+        foreach (var file in files)
+        {
+            string name = Head_File_Name.Name_Of(Path.GetFileNameWithoutExtension(file));
+            if (name == null)
+            {
+                Debug.LogWarning($"heads: \"{Path.GetFileName(file)}\" is not a head picture name; skipped");
+                continue;
+            }
+            if (Register(name, file)) count++;
+        }
+        return count;
+    }
+
+    /// <summary>The head of <paramref name="name"/>: a resource already known, else the downloaded file (then registered).</summary>
+    public static Texture2D Load(string name, string folder = null)
+    {
+        if (!Head_File_Name.Addressable(name)) return null;
+        var known = Resources.Load<Texture2D>(Resource_Folder + "/" + name);
+        if (known != null) return known;
+        string file = File_For(name, folder);
+        return file != null && File.Exists(file) && Register(name, file) ? Resources.Load<Texture2D>(Resource_Folder + "/" + name) : null;
+    }
+
+    /// <summary>Writes a head as PNG and makes it loadable at once; false with the reason otherwise.</summary>
+    public static bool Save(string name, Texture2D picture, string folder, out string problem)
+    {
+        problem = null;
+        string file = File_For(name, folder);
+        if (file == null) { problem = $"\"{name}\" cannot be used as a picture name"; return false; }
+        // WriteAtomic replaces an existing file only once the new one is complete.
+        if (!ImageCodec.SavePng(picture, file)) { problem = $"cannot write \"{file}\""; return false; }
+        Resources.Register(Resource_Folder + "/" + name, picture);
+        return true;
+    }
+
+    static bool Register(string name, string file)
+    {
+        var picture = ImageCodec.LoadTexture(file, name);
+        if (picture == null)
+        {
+            Debug.LogWarning($"heads: \"{file}\" is not a readable picture; skipped");
+            return false;
+        }
+        Resources.Register(Resource_Folder + "/" + name, picture);
+        return true;
+    }
+
+    // Pictures saved on Windows or by hand may end in ".png" as well as ".PNG".
+    static readonly EnumerationOptions Case_Blind = new() { MatchCasing = MatchCasing.CaseInsensitive, RecurseSubdirectories = false };
+}
