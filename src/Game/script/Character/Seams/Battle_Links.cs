@@ -69,9 +69,11 @@ public static class Battle_Links
     public static void Spawn_blood_vxf(Vector2 point) => Spawns?.Spawn_blood_vxf(point);
     public static void Spawn_Hit_vxf(Vector2 point, Weapon_Type type) => Spawns?.Spawn_Hit_vxf(point, type);
 
-    // The live ranking is not in the game yet; these are where it plugs in.
-    public static void Remove_Rank(string name) { }
-    public static void Add_New_Rank(string name, int kill_count, Character_Base character) { }
+    static Rank_Manager Ranking => Rank_Manager.Instance != null ? Rank_Manager.Instance : null;
+
+    /// <summary>The live kill ranking: a death greys the fighter's row, a kill inserts or raises it.</summary>
+    public static void Remove_Rank(string name) => Ranking?.Remove_Rank(name);
+    public static void Add_New_Rank(string name, int kill_count, Character_Base character) => Ranking?.Add_New_Rank(name, kill_count, character);
 
     public static void Remove_Eenmy(Character_Base character) => Match?.Remove_Eenmy(character);
 

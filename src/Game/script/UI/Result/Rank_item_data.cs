@@ -1,0 +1,9 @@
+using FanArena.Engine;
+
+namespace FanArena;
+
+/// <summary>One row of a result ranking: place, name and kills.</summary>
+public class Rank_item_data : Behaviour
+{
+    public Text sort_txt, name_txt, kill_txt;
+}
