@@ -103,4 +103,35 @@ public class Main_Menu_Tests : Menu_Test
         menu.Touch_Panel();
         Assert.True(menu.tuoch_panel.activeSelf);
     }
+
+    [Fact]
+    public void Tester_switches_in_settings_show_and_set_what_the_next_battle_reads()
+    {
+        var saves = Saves_With();
+        saves.test_virue = false;   // switched off before an earlier battle; the menu was rebuilt since
+        var menu = Open_Menu();
+        menu.Setting_panel();
+        Runtime.Tick(1f / 60f);
+
+        Toggle Switch(string label) => menu.setting_panel.GetComponentsInChildren<Toggle>().Single(t => t.gameObject.name == "Test_" + label);
+        Assert.False(Switch("危险圈").isOn);
+        Assert.True(Switch("空投箱").isOn);
+
+        Tap(Switch("危险圈"));
+        Tap(Switch("空投箱"));
+        Assert.True(saves.test_virue);
+        Assert.False(saves.test_box);
+        Assert.True(saves.test_obstacle && saves.test_rank && saves.test_tip);
+    }
+
+    [Fact]
+    public void The_P_key_plays_the_test_sound()
+    {
+        Saves_With();
+        var menu = Open_Menu();
+        InputFeed.KeyDown(KeyCode.P);
+        Runtime.Tick(1f / 60f);
+        InputFeed.KeyUp(KeyCode.P);
+        Assert.Equal(1, Heard.Started(menu.test_audio.clip));
+    }
 }
