@@ -153,4 +153,20 @@ public class FieldSkillTests : SkillTest
         Assert.Equal(26f, later.Cur_health, 3);
         Assert.Equal(30f, friend.Cur_health);
     }
+
+    [Fact]
+    public void Spikes_and_patches_are_met_through_the_physics_step_by_a_fighter_walking_over_them()
+    {
+        var layer = Body(100f, 1, new Vector2(0f, -20f));
+        var walker = Body(100f, 2, new Vector2(-3f, 0f));
+        Skill_Links.Spawn_Ground_arrow(new Vector2(0f, 0f), layer);
+        Skill_Links.Spawn_Slow_node(new Vector2(2f, 0f), layer, 5f, 0.5f);
+        for (int i = 0; i < 60; i++)
+        {
+            walker.rb.velocity = new Vector2(4f, 0f);
+            Frames(1, 0.02f);
+        }
+        Assert.Equal(90f, walker.Cur_health, 3);
+        Assert.True(walker.buff_item.is_slow);
+    }
 }

@@ -49,8 +49,9 @@ public class Skill_Virue_circle : Skill_Base
     {
         if (virue_circle == null || Owen == null) return;
         float s = Skill_Scale.Body_Picture(Owen) + 1f;
-        virue_circle.transform.localScale = new Vector2(s, s);
-        effect_range = virue_circle.transform.localScale.X;
+        var fog = virue_circle.transform;
+        if (fog.localScale.X != s || fog.localScale.Y != s) fog.localScale = new Vector2(s, s);
+        effect_range = fog.localScale.X;
     }
 
     public override void Skill_action()
