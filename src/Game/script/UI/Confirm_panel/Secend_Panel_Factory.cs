@@ -18,9 +18,9 @@ public static class Secend_Panel_Factory
         var box = Ui_Factory.Sliced("Box", root.transform, Vector2.Zero, new Vector2(620, 330), Art_Library.Panel());
 
         var panel = root.gameObject.AddComponent<secend_panel>();
-        panel.text_content = Ui_Factory.Label("Text_content", box.transform, new Vector2(0, -60), new Vector2(540, 80), "", 36, color: Question_Color);
+        panel.text_content = Ui_Factory.Label("Text_content", box.transform, new Vector2(0, -45), new Vector2(540, 80), "", 36, color: Question_Color);
         panel.text_content.outline = true;
-        panel.Secend_content = Ui_Factory.Label("Secend_content", box.transform, new Vector2(0, 10), new Vector2(540, 60), "", 24, color: Second_Color);
+        panel.Secend_content = Ui_Factory.Label("Secend_content", box.transform, new Vector2(0, 15), new Vector2(540, 60), "", 24, color: Second_Color);
         panel.yes_toggle = Ui_Factory.Art_Toggle("Yes", box.transform, new Vector2(-130, 105), new Vector2(200, 64), "确定", style: 0);
         panel.no_toggle = Ui_Factory.Art_Toggle("No", box.transform, new Vector2(130, 105), new Vector2(200, 64), "取消", style: 1);
         panel.Bind_Toggles();
