@@ -26,9 +26,10 @@ for (int i = 0; i < args.Length; i++)
 if (dataDir != null) Application.persistentDataPath = Path.GetFullPath(dataDir);
 SceneManager.CreateEmpty("Import");
 
-// Heads from earlier runs count as known, so a second run only fetches what is still missing.
-int known = Downloaded_Heads.Register_All();
-Console.WriteLine($"heads folder: {Downloaded_Heads.Folder} ({known} heads already there)");
+// Heads from earlier runs are found when a row asks for them, so a second run only fetches what is still missing.
+string heads = Downloaded_Heads.Folder;
+int known = Directory.Exists(heads) ? Directory.EnumerateFiles(heads, "*" + Head_File_Name.Extension, new EnumerationOptions { MatchCasing = MatchCasing.CaseInsensitive }).Count() : 0;
+Console.WriteLine($"heads folder: {heads} ({known} pictures already there)");
 
 using var downloader = new Http_Head_Downloader(timeout: TimeSpan.FromSeconds(timeout));
 var importer = new GameObject("Web_load_head").AddComponent<Web_load_head>();

@@ -5,11 +5,23 @@ namespace FanArena;
 /// <summary>
 /// The head pictures the import tool downloaded into the persistent data folder + "/Head". The game looks
 /// heads up among its resources as "Head/" + name; this makes the downloaded ones found there too, either
-/// all at start-up (<see cref="Register_All"/>) or one by one on first use (<see cref="Load"/>).
+/// one by one on first use (<see cref="Load"/>, about 2 ms a head) or all at once (<see cref="Register_All"/>,
+/// which for a full roster of 1200 heads takes seconds and hundreds of megabytes, so it suits tools, not start-up).
 /// </summary>
 public static class Downloaded_Heads
 {
     public const string Resource_Folder = "Head";
+
+    // Names already looked for without a file, so a fighter without a head does not hit the disk each time.
+    static readonly HashSet<(string folder, string name)> misses = new();
+
+    static Downloaded_Heads() => Runtime.AddSystem(new Reset_Hook());
+
+    sealed class Reset_Hook : IFrameSystem
+    {
+        public int Order => 0;
+        public void Reset() => misses.Clear();
+    }
 
     /// <summary>The persistent data folder + "/Head".</summary>
     public static string Folder => Path.Combine(Application.persistentDataPath, Resource_Folder);
@@ -28,6 +40,7 @@ public static class Downloaded_Heads
     public static int Register_All(string folder = null)
     {
         folder ??= Folder;
+        misses.Clear();
         if (!Directory.Exists(folder)) return 0;
         int count = 0;
         IEnumerable<string> files;
@@ -56,19 +69,25 @@ public static class Downloaded_Heads
         if (!Head_File_Name.Addressable(name)) return null;
         var known = Resources.Load<Texture2D>(Resource_Folder + "/" + name);
         if (known != null) return known;
+        folder ??= Folder;
+        if (misses.Contains((folder, name))) return null;
         string file = File_For(name, folder);
-        return file != null && File.Exists(file) && Register(name, file) ? Resources.Load<Texture2D>(Resource_Folder + "/" + name) : null;
+        if (file != null && File.Exists(file) && Register(name, file)) return Resources.Load<Texture2D>(Resource_Folder + "/" + name);
+        misses.Add((folder, name));
+        return null;
     }
 
     /// <summary>Writes a head as PNG and makes it loadable at once; false with the reason otherwise.</summary>
     public static bool Save(string name, Texture2D picture, string folder, out string problem)
     {
         problem = null;
+        folder ??= Folder;
         string file = File_For(name, folder);
         if (file == null) { problem = $"\"{name}\" cannot be used as a picture name"; return false; }
         // WriteAtomic replaces an existing file only once the new one is complete.
         if (!ImageCodec.SavePng(picture, file)) { problem = $"cannot write \"{file}\""; return false; }
         Resources.Register(Resource_Folder + "/" + name, picture);
+        misses.Remove((folder, name));
         return true;
     }
 
