@@ -12,6 +12,7 @@ public abstract class GameTest : IDisposable
         Debug.ClearRecent();
         SigleManger<EventManager>.Reset_For_Tests();
         SigleManger<PoolManager>.Reset_For_Tests();
+        Launch_Options.Reset();
         SceneManager.CreateEmpty("Test");
     }
 
