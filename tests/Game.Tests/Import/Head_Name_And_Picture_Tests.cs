@@ -56,6 +56,10 @@ public class Head_Name_And_Picture_Tests : GameTest
             Assert.False(string.IsNullOrEmpty(problem));
         }
 
+        // Avatar sites often serve WebP, which the decoder lacks: the log says so instead of "not a picture".
+        Assert.Null(Head_Image.Read(System.Text.Encoding.ASCII.GetBytes("RIFF\0\0\0\0WEBPVP8 "), "webp", out problem));
+        Assert.Contains("WebP", problem);
+
         // A PNG header claiming 10000×10000 is refused before anything is decoded.
         var huge = Import_Fixture.Png();
         System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(huge.AsSpan(16), 10000);

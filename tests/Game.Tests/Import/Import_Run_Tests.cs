@@ -93,12 +93,13 @@ public class Import_Run_Tests : GameTest
         Directory.CreateDirectory(fx.Heads);
         File.WriteAllBytes(Path.Combine(fx.Heads, "dave.PNG"), Png());
         File.WriteAllBytes(Path.Combine(fx.Heads, "carol.PNG"), Png());
-        fx.Write_Sheet(new[] { Row("alice"), Row("dave"), Row("bob"), Row("carol"), Row("alice"), Row("dave") });
+        fx.Write_Sheet(new[] { Row("alice"), Row("dave"), Row("bob"), Row("carol"), Row("alice"), Row("dave"), Row("bob") });
 
         var run = fx.Run();
 
         Assert.Equal(new[] { Url("bob"), Url("carol") }, fx.server.requested);
-        Assert.Empty(run.table.reapet_user);
+        // bob's head came from this run, so his second row is still a repeat.
+        Assert.Equal(new[] { ("bob", 1) }, run.table.reapet_user.Select(u => (u.user_name, u.Count)));
     }
 
     [Fact]

@@ -23,7 +23,11 @@ public static class Head_Image
         ImageInfo? info;
         try { info = ImageInfo.FromStream(new MemoryStream(bytes, writable: false)); }
         catch (Exception) { info = null; }
-        if (info == null) { problem = $"the answer is not a picture ({Describe(bytes)})"; return null; }
+        if (info == null)
+        {
+            problem = Is_WebP(bytes) ? "WebP pictures are not supported; use the PNG or JPEG address" : $"the answer is not a picture ({Describe(bytes)})";
+            return null;
+        }
         var (w, h) = (info.Value.Width, info.Value.Height);
         if (w <= 0 || h <= 0 || w > Max_Source_Side || h > Max_Source_Side)
         {
@@ -74,6 +78,9 @@ public static class Head_Image
         dst.Apply();
         return dst;
     }
+
+    static bool Is_WebP(byte[] b)
+        => b.Length >= 12 && b[0] == 'R' && b[1] == 'I' && b[2] == 'F' && b[3] == 'F' && b[8] == 'W' && b[9] == 'E' && b[10] == 'B' && b[11] == 'P';
 
     // A hint for the log: a web page or an error text is the usual reason.
     static string Describe(byte[] bytes)

@@ -50,7 +50,7 @@ public class Web_load_head : Behaviour
             Debug.LogWarning("import: already running");
             return;
         }
-        Is_Running = true;
+        // The routine's first step runs at once and marks the run; an inactive object starts nothing.
         StartCoroutine(LoadImage());
     }
 
@@ -104,8 +104,9 @@ public class Web_load_head : Behaviour
                     Debug.LogWarning($"import: row {i} has no commenter name (column C); skipped");
                     continue;
                 }
-                // A fan the game can already show needs nothing, not even a repeat count.
-                if (roster?.Find(name) != null && Head_Known(name, folder)) continue;
+                // A fan the game could already show when the run began needs nothing, not even a repeat count.
+                // (A head fetched earlier in this run does not count: later rows of that fan are repeats.)
+                if (!seen.Contains(name) && roster?.Find(name) != null && Head_Known(name, folder)) continue;
 
                 if (!seen.Add(name))
                 {
