@@ -23,10 +23,10 @@ public class UI_Manager : SigleManger_Mono<UI_Manager>
     public int Count;
     public Wine_panel Game_wine_panel, wine_panel, defead_panel, look_wine_panel;
     /// <summary>The death dialog.</summary>
-    public IHud_Dialog Dead_panel;
+    public secend_panel Dead_panel;
     public GameObject setting_panel;
     /// <summary>The leave-the-battle question.</summary>
-    public IHud_Dialog confire;
+    public secend_panel confire;
     public GameObject gamespeed_manager;
     /// <summary>Enemy arrows; at least five.</summary>
     public List<RectTransform> Enemy_Tip_list = new();
@@ -43,6 +43,8 @@ public class UI_Manager : SigleManger_Mono<UI_Manager>
     public bool target_box;
     /// <summary>Arrows are drawn.</summary>
     public bool show_tip = true;
+    /// <summary>The dash power bar the player's fighter fills.</summary>
+    public Image power_bar;
 
     static Game_Manager Match => Live_Ref.Of(Game_Manager.Instance);
 

@@ -83,7 +83,8 @@ public static class Match_Result
         // A destroyed player (it fell earlier) still holds its counters.
         var player = match.Player;
         int kills = player is not null ? player.Kill_Count : 0;
-        int coins = Coins(match.Game_time, match.Stage?.Complite_reward ?? 0, kills, match.Spawn_Count);
+        var stage = match.Stage ?? archive?.level_table?.Get_Level(match.Cur_level);
+        int coins = Coins(match.Game_time, stage?.Complite_reward ?? 0, kills, match.Spawn_Count);
         if (slot == null)
         {
             Debug.LogWarning("Game_Wine: no slot in memory, nothing is paid or saved");

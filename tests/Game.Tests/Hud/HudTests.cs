@@ -1,0 +1,136 @@
+using System.Numerics;
+using FanArena.Engine;
+using FanArena.Tests.Result;
+using Xunit;
+
+namespace FanArena.Tests.Hud;
+
+public class HudTests : ResultTest
+{
+    [Theory]
+    [InlineData(30f, 0f, 18f, 0f)]       // straight right: middle of the right edge
+    [InlineData(-30f, 0f, -18f, 0f)]
+    [InlineData(5f, 5f, 10f, 10f)]       // 45° with a wide view meets the top edge
+    [InlineData(0f, 40f, 0f, 10f)]       // straight up
+    [InlineData(0f, -40f, 0f, -10f)]
+    [InlineData(40f, 10f, 18f, 4.5f)]    // shallow: the side edge
+    [InlineData(-9f, -20f, -4.5f, -10f)]
+    public void Edge_point_lies_on_the_view_border_on_the_line_toward_the_target(float dx, float dy, float ex, float ey)
+    {
+        var start = new Vector2(100f, 50f);
+        var p = UI_Manager.Edge_Point(start, start + new Vector2(dx, dy), new Vector2(18f, 10f), out var direct);
+        Assert.Equal(new Vector2(dx, dy), direct);
+        Assert.Equal(100f + ex, p.X, 3);
+        Assert.Equal(50f + ey, p.Y, 3);
+    }
+
+    [Theory]
+    [InlineData(0, "")]
+    [InlineData(1, "")]
+    [InlineData(2, "*击杀数前3名仍可晋级")]
+    [InlineData(3, "*击杀数前4名仍可晋级")]
+    public void The_death_dialog_tells_how_many_places_still_advance(int places, string text)
+        => Assert.Equal(text, UI_Manager.Dead_Text(places));
+
+    [Fact]
+    public void A_full_list_stays_full_when_the_player_dies_the_lowest_of_fans_and_player_drops()
+    {
+        match.Enter_count = 2;
+        match.enter_list.AddRange(new[] { Rec("a", 3), Rec("b", 1, 5f) });
+        match.Player = Fighter("me", kills: 1, damage: 9f);
+        Enemy("x");
+        hud.Open_dead_panel();
+        Assert.Equal(new[] { "a", "me" }, match.enter_list.Select(r => r.fens_name));
+        Runtime.Advance(0.4f);
+        Assert.Equal(1f, hud.Dead_panel.GetComponent<CanvasGroup>().alpha, 3);
+        Assert.Equal(Hud_Builder.Dead_Question, hud.Dead_panel.Secend_content.text);   // the second line stays
+    }
+
+    void Battle_View()
+    {
+        var cameras = new GameObject("Camera_manager").AddComponent<Camera_manager>();
+        cameras.Camera_root = new GameObject("Camera_root");
+        cameras.P_Camera = GameObject.Create("cam", cameras.Camera_root.transform).AddComponent<Camera>();
+        cameras.P_Camera.orthographicSize = 10f;
+        match.Player = Fighter("me");
+        cameras.Camera_root.transform.SetParent(match.Player.transform, false);
+        match.Spawn_Complite = true;
+    }
+
+    [Fact]
+    public void Only_as_many_enemy_arrows_show_as_enemies_are_off_screen_and_they_sit_on_the_view_border()
+    {
+        Battle_View();
+        // Listed farthest first: the controller's list takes a farther enemy only while it is empty.
+        var far = new[] { new Vector2(-40f, -40f), new Vector2(60f, 0f), new Vector2(0f, 50f) };
+        foreach (var at in far) Enemy("e" + at).transform.position = at;
+        Frames(2);
+        Assert.Equal(3, hud.Enemy_Tip_list.Count(a => a.gameObject.activeSelf));
+
+        // The arrow toward the enemy on the right sits at the middle of the right border and points right.
+        int right = match.near_enemy.FindIndex(e => e.transform.position.X > 50f);
+        var arrow = hud.Enemy_Tip_list[right];
+        var expected = match.Player.transform.position + new Vector2(match.view_Range.X, 0f);
+        var screen = Camera_manager.Instance.P_Camera.WorldToScreenPoint(expected);
+        Assert.Equal(screen.X, arrow.screenPosition.X, 0);
+        Assert.Equal(screen.Y, arrow.screenPosition.Y, 0);
+        Assert.Equal(-90f, arrow.transform.localRotation, 2);
+
+        match.Player.ondead = true;   // a dead player's arrows go with the next look-mode switch; nothing is placed
+        match.Look_mod = true;
+        hud.Close_Tip_ui();
+        Frames(1);
+        Assert.All(hud.Enemy_Tip_list, a => Assert.False(a.gameObject.activeSelf));
+    }
+
+    [Fact]
+    public void The_box_arrow_hides_while_the_box_is_in_view_and_for_good_once_it_is_gone()
+    {
+        Battle_View();
+        var spawns = new GameObject("Spawn_Manager").AddComponent<Spawn_Manager>();
+        spawns.Cur_Box = new GameObject("box").AddComponent<Box_Item>();
+        spawns.Cur_Box.transform.position = new Vector2(80f, 0f);
+        hud.enbale_reward_tip();
+        Frames(1);
+        Assert.True(hud.Reward_Tip.gameObject.activeSelf);
+
+        spawns.Cur_Box.transform.position = new Vector2(3f, 0f);
+        Frames(1);
+        Assert.False(hud.Reward_Tip.gameObject.activeSelf);
+        Assert.True(hud.target_box);
+
+        EngineObject.Destroy(spawns.Cur_Box.gameObject);
+        Frames(2);
+        Assert.False(hud.target_box);
+        Assert.False(hud.Reward_Tip.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void The_frame_rate_shows_the_mean_of_per_frame_rates_about_once_a_second()
+    {
+        // Alternating 1/30 s and 1/90 s frames: 45 frames a second, but a mean rate of 60.
+        for (int i = 0; i < 60; i++) Runtime.Tick(i % 2 == 0 ? 1f / 30f : 1f / 90f);
+        string shown = hud.Fps_txt.text;
+        Assert.InRange(float.Parse(shown, System.Globalization.CultureInfo.InvariantCulture), 58.5f, 61.5f);
+        hud.Fps_txt.text = "";
+        for (int i = 0; i < 10; i++) Runtime.Tick(1f / 60f);
+        Assert.Equal("", hud.Fps_txt.text);   // not rewritten within the second
+    }
+
+    [Fact]
+    public void Leaving_from_the_settings_resumes_the_match_and_a_watched_battle_returns_to_the_menu()
+    {
+        SceneManager.Register(Main_Menu_Scene.Name, _ => { });
+        match.Look_mod = true;
+        hud.Open_setting_panel();
+        Assert.True(match.is_stop);
+        hud.Back_last_scene();
+        Assert.Equal(UI_Manager.Leave_Question, hud.confire.text_content.text);
+        hud.confire.Complite_selecton(true);
+        Assert.False(match.is_stop);
+        Assert.False(hud.setting_panel.activeSelf);
+        Runtime.Advance(1.2f);
+        Assert.True(Logged("Back_Main_Menu"));
+        Assert.Equal(Main_Menu_Scene.Name, SceneManager.ActiveScene.name);
+    }
+}

@@ -1,0 +1,129 @@
+using FanArena.Engine;
+using Xunit;
+
+namespace FanArena.Tests.Result;
+
+public class ResultPanelTests : ResultTest
+{
+    [Theory]
+    [InlineData(754.6f, "00:12:34")]
+    [InlineData(0f, "00:00:00")]
+    [InlineData(35999.9f, "09:59:59")]
+    [InlineData(36000f, "10:00:00")]    // from ten hours on the hours lose their leading zero
+    [InlineData(3661f, "01:01:01")]
+    public void Elapsed_time_reads_hours_minutes_seconds(float seconds, string text)
+        => Assert.Equal(text, Wine_panel.Time_Text(seconds));
+
+    [Fact]
+    public void A_won_round_shows_kills_plus_one_coins_health_time_and_numbered_rows()
+    {
+        var player = Fighter("me", kills: 7, health: 31.25f);
+        match.Player = player;
+        match.Game_time = 754.6f;
+        var list = new List<Fens_skill_data> { Rec("me", 8), Rec("a", 3), Rec("b", 1) };
+        hud.wine_panel.Open_panel(150, list);
+        Runtime.Advance(0.5f);
+
+        var p = hud.wine_panel;
+        Assert.True(p.gameObject.activeSelf);
+        Assert.Equal(1f, p.group.alpha, 3);
+        Assert.Equal("8", p.kill_count.text);
+        Assert.Equal("150", p.Coin_count.text);
+        Assert.Equal("31.3", p.Cur_health.text);
+        Assert.Equal("00:12:34", p.Game_time.text);
+        Assert.Equal(new[] { "|me|8", "2|a|3", "3|b|1" }, Rows(p));   // the first row carries no number
+        Assert.Equal("晋级名单", p.enter_panel.Tile.text);
+        Assert.False(p.enter_panel.secend_title.gameObject.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(true, "left")]     // an enemy is still there: it gets the row
+    [InlineData(false, "me")]      // nobody else: the player
+    public void An_empty_enter_list_gets_one_row(bool enemyLeft, string name)
+    {
+        match.Player = Fighter("me");
+        if (enemyLeft) Enemy("left", kills: 2);
+        hud.defead_panel.Open_panel(0, new List<Fens_skill_data>());
+        Assert.Equal(name, Rows(hud.defead_panel).Single().Split('|')[1]);
+        Assert.Equal("0", hud.defead_panel.Coin_count.text);
+    }
+
+    [Fact]
+    public void The_final_ranking_sets_its_titles_and_puts_the_separator_after_the_second_row()
+    {
+        archive.level_table = Data_Assets.Level_Table();
+        match.Cur_level = 3;
+        match.Player = Fighter("me");
+        hud.Game_wine_panel.Open_panel(80, new List<Fens_skill_data> { Rec("me", 9), Rec("a", 5), Rec("b", 4), Rec("c", 2) });
+
+        var ranking = hud.Game_wine_panel.enter_panel;
+        Assert.Equal(enter_rank_panel.Final_Title, ranking.Tile.text);
+        Assert.Equal(enter_rank_panel.Final_Tag, ranking.Tag.text);
+        var root = ranking.rank_item_root.transform;
+        var order = Enumerable.Range(0, root.childCount).Select(i => root.GetChild(i).gameObject)
+            .Where(g => g.activeSelf).Select(g => g.GetComponent<Rank_item_data>()?.name_txt.text ?? "sep").ToArray();
+        Assert.Equal(new[] { "me", "a", "sep", "b", "c" }, order);
+    }
+
+    [Fact]
+    public void The_last_watched_round_names_the_overall_winner_and_its_button_returns_to_the_menu()
+    {
+        archive.level_table = Data_Assets.Level_Table();
+        int rounds = archive.level_table.level_Datas.Count;
+        archive.Cur_look_level = rounds - 1;
+        match.Look_mod = true;
+        Enemy("champ", kills: 11, health: 12f);
+        SceneManager.Register(Main_Menu_Scene.Name, _ => { });
+
+        var p = hud.look_wine_panel;
+        p.Open_look_mod(new List<Fens_skill_data> { Rec("champ", 12), Rec("x", 3) });
+        Assert.Equal(rounds, archive.Cur_look_level);
+        Assert.Equal("champ", p.Winer_name.text);
+        Assert.Equal("champ", p.All_winer_name.text);
+        Assert.Equal(Wine_panel.Back_Menu_Text, p.Button_txt.text);
+        Assert.True(p.look_content_2.activeSelf);
+        Assert.False(p.look_content_1.activeSelf);
+        Assert.Equal("12", p.kill_count.text);
+        Assert.Equal("12.0", p.Cur_health.text);
+        Assert.Equal(archive.level_table.level_Datas[rounds - 1].Level_name, p.Game_stage.text);
+
+        p.Enter_Next_Round();
+        Runtime.Advance(1.2f);
+        Assert.Equal(Main_Menu_Scene.Name, SceneManager.ActiveScene.name);
+    }
+
+    [Fact]
+    public void A_watched_round_with_more_to_come_reloads_the_battle_and_names_XXXX_when_nobody_is_left()
+    {
+        archive.level_table = Data_Assets.Level_Table();
+        archive.Cur_look_level = 0;
+        match.Look_mod = true;
+        SceneManager.Register(Game_Scene.Name, _ => { });
+        EventManager.instatnce.AddEvent("probe", () => { });
+
+        var p = hud.look_wine_panel;
+        p.Open_look_mod(new List<Fens_skill_data> { Rec("x", 3) });
+        Assert.Equal(Wine_panel.No_Winner, p.Winer_name.text);
+        Assert.True(p.look_content_1.activeSelf);
+        p.Enter_Next_Round();
+        Frames(1);
+        Assert.Equal(Game_Scene.Name, SceneManager.ActiveScene.name);
+        Assert.Empty(EventManager.instatnce.EventDic);
+    }
+
+    [Fact]
+    public void Speed_zero_pauses_and_a_speed_afterwards_resumes_at_that_speed()
+    {
+        var speed = hud.gamespeed_manager.GetComponent<Game_speed_manager>();
+        speed.Change_speed(0);
+        Assert.True(match.is_stop);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.Equal("X0", speed.game_speed.text);
+
+        speed.Change_speed(2);
+        Assert.False(match.is_stop);
+        Assert.Equal(2f, Time.timeScale);
+        Assert.Equal(0.04f, Time.fixedDeltaTime, 5);
+        Assert.Equal("X2", speed.game_speed.text);
+    }
+}
