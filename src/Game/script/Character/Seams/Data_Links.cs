@@ -24,7 +24,8 @@ public static class Data_Links
     /// <summary>The head picture "Head/" + name, or the default head.</summary>
     public static Texture2D Head_Picture(string fens_name)
     {
-        var own = string.IsNullOrEmpty(fens_name) ? null : Resources.Load<Texture2D>("Head/" + fens_name);
+        // The packaged head first, else one the import tool downloaded into the data folder.
+        var own = string.IsNullOrEmpty(fens_name) ? null : Downloaded_Heads.Load(fens_name);
         return own ?? Archive?.Normale_head ?? Fighter_Art.Default_Head;
     }
 }
