@@ -121,6 +121,7 @@ public class MatchEndTests : ResultTest
         var first = match.enter_list[0].fens_name;
         Assert.Equal(new[] { first }, match.All_enemy.Select(e => e.Fighter_Name));
         Assert.Contains(match.enter_list, r => r.fens_name == "me");
+        Assert.Equal(1, archive.Temp_Data.Level_number);   // the skip won the round for the player
     }
 
     [Fact]

@@ -21,10 +21,15 @@ public static class Rank_Panel
         root.pivot = new Vector2(1f, 0f);
         root.anchoredPosition = new Vector2(-corner.X, corner.Y);
 
-        var back = Ui_Factory.Panel("Back_image", root.transform, Vector2.Zero, new Vector2(Width, height), Ui_Factory.Panel_Color);
+        var back = Ui_Factory.Panel("Back_image", root.transform, Vector2.Zero, new Vector2(Width, height), Ui_Factory.Panel_Color.WithAlpha(0.7f));
         var backRt = back.GetComponent<RectTransform>();
         backRt.anchorMin = backRt.anchorMax = backRt.pivot = new Vector2(0.5f, 0f);
         backRt.anchoredPosition = Vector2.Zero;
+        var fit = root.gameObject.AddComponent<Rank_Panel_Fit>();
+        fit.background = backRt;
+        fit.title_height = Title_height;
+        fit.row_height = Row_height;
+        fit.padding = 8f;
         var closeBack = Ui_Factory.Panel("close_back", root.transform, new Vector2(0f, -height / 2f + Title_height / 2f),
             new Vector2(Width, Title_height), new Color(0.15f, 0.16f, 0.22f, 1f));
         closeBack.color = closeBack.color.WithAlpha(0f);
@@ -42,6 +47,7 @@ public static class Rank_Panel
         layout.childControlWidth = true;
 
         var manager = root.gameObject.AddComponent<Rank_Manager>();
+        fit.rank = manager;
         var fold = Ui_Factory.Button("close_btn", root.transform, new Vector2(Width / 2f - 22f, -height / 2f + Title_height / 2f),
             new Vector2(30f, 26f), "▲", manager.close_open_rank, fontSize: 16);
         manager.close_btn = fold.gameObject;

@@ -37,11 +37,13 @@ public static class Game_Scene
         Build_Cameras();
         // The battle music; the final's track doubles as the boss music.
         Audio_Setup.Create(Sound_Names.Bgm_Battle, Sound_Names.Bgm_Final);
-        Count_Down_Label.Create();
         var match = Build_Match();
         if (launched) match.Fans_Override = Launch_Options.Fans_Override;
         var spawns = new GameObject("Spawn_Manager").AddComponent<Spawn_Manager>();
         Battle_Templates.Fill(match, spawns);
+        match.Player_template = Player_Spawn.Template();
+        // The HUD with its count-down label, ranking, dialogs and result panels.
+        Hud_Builder.Build(match);
     }
 
     /// <summary>The save manager normally comes from the menu; a battle started from the command line makes its own.</summary>
@@ -53,15 +55,20 @@ public static class Game_Scene
     }
 
     /// <summary>
-    /// `--look --stage S` (and the simulator): a look-mode battle of the given stage. Without a slot in memory a
-    /// temporary one is made in memory only; nothing of it is ever written to disk.
+    /// `--look --stage S` (and the simulator): a look-mode battle of the given stage; `--stage S` alone: a player
+    /// battle of that stage. Without a slot in memory a temporary one is made in memory only; nothing of it is ever
+    /// written to disk.
     /// </summary>
     static bool Apply_Launch_Options(ArchiveData_manager archive)
     {
         if (!launch_pending) return false;
         launch_pending = false;
         if (Launch_Options.Seed is int seed) GameRandom.InitState(seed);
-        if (!Launch_Options.Look_Mode) return true;
+        if (!Launch_Options.Look_Mode)
+        {
+            archive.Temp_Data ??= Player_Slot.Temporary(archive, Launch_Options.Stage);
+            return true;
+        }
         archive.entet_look_mod = true;
         archive.Temp_Data ??= new AchiveData();
         archive.Cur_look_level = Launch_Options.Stage >= 0 ? Launch_Options.Stage : archive.Temp_Data.Level_number;

@@ -41,8 +41,10 @@ internal static class Match_Links
     public static void UI_Sound(string name) => Live_Ref.Of(Audio_Manager.Instance)?.Play_vxf_audio(Audio_Type.UI, name);
     public static void Transition_Sound(string name) => Live_Ref.Of(Audio_Manager.Instance)?.Play_vxf_audio(Audio_Type.转场, name);
 
+    static UI_Manager Hud => Live_Ref.Of(UI_Manager.Instance);
+
     /// <summary>The HUD's hint that a new box dropped.</summary>
-    public static void Box_Hint() { }
+    public static void Box_Hint() => Hud?.enbale_reward_tip();
 
     /// <summary>The view's half size in look mode: the spectator camera's once it exists, else the battle camera's own size.</summary>
     public static System.Numerics.Vector2 Look_Bound(Camera_manager cameras)
@@ -51,8 +53,17 @@ internal static class Match_Links
         return new System.Numerics.Vector2(size * Camera_manager.Aspect, size);
     }
 
-    /// <summary>The spectator camera of look mode (it comes with its own part; until then the battle camera follows a fighter).</summary>
-    public static void Enable_Spectator() { }
+    /// <summary>Look mode begins (at the start or when the player dies): the HUD drops the player's arrows and key
+    /// hints and offers the speed control. (The spectator camera comes with its own part; until then the battle
+    /// camera follows a fighter.)</summary>
+    public static void Enable_Spectator()
+    {
+        var hud = Hud;
+        if (hud == null) return;
+        hud.Close_Tip_ui();
+        hud.Game_tip_text?.SetActive(false);
+        hud.gamespeed_manager?.SetActive(true);
+    }
 
     /// <summary>The HUD's count-down label: a text that scales from <paramref name="fromScale"/> to 1.</summary>
     public static void Count_Down(string text, float fromScale, float seconds) =>
@@ -60,22 +71,29 @@ internal static class Match_Links
     public static void Count_Down_Fade(float seconds) =>
         Live_Ref.Of(EngineObject.FindObjectOfType<Count_Down_Label>())?.Fade(seconds);
 
-    /// <summary>The player's fighter (it comes with the player's part of the game).</summary>
-    public static void Spawn_Player(Game_Manager match, System.Numerics.Vector2 pos) { }
+    /// <summary>The player's fighter from the slot in memory, followed by the camera.</summary>
+    public static void Spawn_Player(Game_Manager match, System.Numerics.Vector2 pos) => Player_Spawn.Spawn(match, match.Player_template, pos);
 
     /// <summary>The final's two troops (they come with the troops).</summary>
     public static void Spawn_Final(Game_Manager match) => Engine.Debug.LogWarning("the final's troops are not in this build");
 
-    /// <summary>The last fighter to fall in a look-mode battle gets its final-ranking record (with the result panels).</summary>
-    public static void Note_Look_Final(Game_Manager match, Character_Base last_fallen) { }
+    /// <summary>The last fighter to fall in a look-mode battle gets its final-ranking record.</summary>
+    public static void Note_Look_Final(Game_Manager match, Character_Base last_fallen) => Match_Result.Note_Look_Final(match, last_fallen);
 
+    /// <summary>Pay-out, the next stage, the enter lists and the result panel.</summary>
     public static void Round_Won(Game_Manager match)
     {
         var w = match.All_enemy.Count > 0 ? match.All_enemy[0] : match.Player;
         Engine.Debug.Log("Game_Wine " + (w is not null ? Game_Manager.Make_Record(w).fens_name : ""));
+        Match_Result.Won(match);
     }
 
-    public static void Round_Lost(Game_Manager match) => Engine.Debug.Log("Game_Over");
+    /// <summary>The defeat panel follows a second later.</summary>
+    public static void Round_Lost(Game_Manager match)
+    {
+        Engine.Debug.Log("Game_Over");
+        Match_Result.Lost(match);
+    }
 
     /// <summary>The enemy fighter template (from the fighters' template factory).</summary>
     public static Character_Base Enemy_Template() => Fighter_Templates.Enemy();

@@ -25,6 +25,10 @@ public static class Hud_Builder
         var t = canvas.transform;
         var hud = canvas.gameObject.AddComponent<UI_Manager>();
 
+        // Arrows first: they pass under the panels and buttons near the screen's corners.
+        for (int i = 0; i < Arrow_Count; i++) hud.Enemy_Tip_list.Add(Arrow(t, "Enemy_Tip_" + i, Enemy_Arrow, 44f));
+        hud.Reward_Tip = Arrow(t, "Reward_Tip", Box_Arrow, 56f);
+
         hud.Fps_txt = Ui_Factory.Label("Fps_txt", t, Vector2.Zero, new Vector2(120, 24), "", 16, TextAnchor.MiddleLeft, Soft_Text);
         Pin(hud.Fps_txt.rectTransform, new Vector2(0f, 0f), new Vector2(16, 82));
         var settings = Ui_Factory.Art_Button("Btn_setting", t, Vector2.Zero, new Vector2(96, 48), "设置", hud.Open_setting_panel, style: 1, fontSize: 22);
@@ -35,8 +39,8 @@ public static class Hud_Builder
         hud.rank_ui = Rank_Panel.Build(t, new Vector2(16, 16)).gameObject;
         hud.gamespeed_manager = Speed_Control(t);
 
-        hud.Clock_Text = Ui_Factory.Label("Clock_Text", t, new Vector2(0, -80), new Vector2(400, 160), "", 120, color: new Color(1f, 0.9f, 0.4f, 1f));
-        hud.Clock_Text.outline = true;
+        // The count-down label sits on its own canvas above the battle.
+        hud.Clock_Text = Count_Down_Label.Create().Clock_Text;
 
         var tip = Ui_Factory.Label("Game_tip_text", t, Vector2.Zero, new Vector2(420, 28), Key_Hints, 18, TextAnchor.MiddleLeft, Soft_Text);
         tip.outline = true;
@@ -44,9 +48,6 @@ public static class Hud_Builder
         hud.Game_tip_text = tip.gameObject;
 
         hud.power_bar = Dash_Bar(t);
-
-        for (int i = 0; i < Arrow_Count; i++) hud.Enemy_Tip_list.Add(Arrow(t, "Enemy_Tip_" + i, Enemy_Arrow, 44f));
-        hud.Reward_Tip = Arrow(t, "Reward_Tip", Box_Arrow, 56f);
 
         Input_Controls(t);
 

@@ -87,7 +87,7 @@ public static class Match_Result
         int coins = Coins(match.Game_time, stage?.Complite_reward ?? 0, kills, match.Spawn_Count);
         if (slot == null)
         {
-            Debug.LogWarning("Game_Wine: no slot in memory, nothing is paid or saved");
+            Debug.LogWarning("won round without a slot in memory: nothing is paid or saved");
             Hud?.wine_panel?.Open_panel(coins, match.enter_list);
             return;
         }
