@@ -57,6 +57,8 @@ public partial class Game_Manager
             Spawn_Count = Temp_Fens_list.Count;
         }
 
+        Prepare_Final(archive);
+
         StartCoroutine(Start_Game_anim());
     }
 

@@ -43,6 +43,8 @@ public static class Battle_Templates
         var clone = Skill_Templates.Clone();
         Give_Buffs(clone);
         spawns.Secend_body_template = clone.gameObject;
+        spawns.follow_character = Troop_Templates.Member().gameObject;
+        spawns.Bos_Character_template = Box_Characte_Template.Create().gameObject;
     }
 
     /// <summary>Shove trigger radius relative to the body collider.</summary>

@@ -74,8 +74,8 @@ internal static class Match_Links
     /// <summary>The player's fighter from the slot in memory, followed by the camera.</summary>
     public static void Spawn_Player(Game_Manager match, System.Numerics.Vector2 pos) => Player_Spawn.Spawn(match, match.Player_template, pos);
 
-    /// <summary>The final's two troops (they come with the troops).</summary>
-    public static void Spawn_Final(Game_Manager match) => Engine.Debug.LogWarning("the final's troops are not in this build");
+    /// <summary>The final's two troops.</summary>
+    public static void Spawn_Final(Game_Manager match) => match.Spawn_Final_Troops();
 
     /// <summary>The last fighter to fall in a look-mode battle gets its final-ranking record.</summary>
     public static void Note_Look_Final(Game_Manager match, Character_Base last_fallen) => Match_Result.Note_Look_Final(match, last_fallen);

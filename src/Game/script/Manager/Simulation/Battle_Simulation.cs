@@ -40,6 +40,9 @@ public static class Battle_Simulation
             return list.ToArray();
         }
 
+        /// <summary>The final: the troops at the start and the side left at the end, one line each.</summary>
+        public List<string> Sides = new();
+
         public double Speed => Real_Seconds > 0 ? Game_Seconds / Real_Seconds : 0;
     }
 
@@ -93,7 +96,13 @@ public static class Battle_Simulation
             var match = Live_Ref.Of(Game_Manager.Instance);
             if (match == null) break;
             alive.Add(match.All_enemy.Count);
-            if (everyone == null && match.Spawn_Complite) everyone = new List<Character_Base>(match.All_enemy);
+            if (everyone == null && match.Spawn_Complite)
+            {
+                everyone = new List<Character_Base>(match.All_enemy);
+                if (match.Cur_level >= 3)
+                    foreach (var (group, leader, members) in match.Final_Sides())
+                        result.Sides.Add(string.Format(CultureInfo.InvariantCulture, "troop {0}: {1} with {2} members", group, leader, members));
+            }
             if (match.Game_end || (match.start_game && match.All_enemy.Count <= 1)) { result.Ended = true; break; }
         }
         result.Real_Seconds = clock.Elapsed.TotalSeconds;
@@ -103,6 +112,13 @@ public static class Battle_Simulation
         result.Left = m != null ? m.All_enemy.Count : 0;
         if (m != null && m.All_enemy.Count > 0 && m.All_enemy[0] != null)
             result.Survivor = Game_Manager.Make_Record(m.All_enemy[0]).fens_name;
+        if (m != null && m.Cur_level >= 3 && result.Ended)
+        {
+            var left = m.Final_Sides();
+            result.Sides.Add(left.Count == 1
+                ? string.Format(CultureInfo.InvariantCulture, "winning side: troop {0} of {1}, {2} members standing", left[0].group, left[0].leader, left[0].members)
+                : "winning side: (none)");
+        }
         if (everyone != null)
         {
             result.Fighters = everyone.Count;
@@ -130,7 +146,8 @@ public static class Battle_Simulation
         var inv = CultureInfo.InvariantCulture;
         var sb = new StringBuilder();
         sb.AppendLine(string.Format(inv, "stage {0}, seed {1}, fighters {2}", o.Stage, o.Seed?.ToString(inv) ?? "-", r.Fighters));
-        if (r.Fighters == 0) sb.AppendLine("no fighters were spawned for this stage (the final's troops are not in this build)");
+        if (r.Fighters == 0) sb.AppendLine("no fighters were spawned for this stage");
+        foreach (var line in r.Sides) sb.AppendLine(line);
         sb.AppendLine(r.Ended
             ? string.Format(inv, "survivor: {0}", r.Left == 1 ? r.Survivor : "(none)")
             : string.Format(inv, "time limit reached with {0} fighters left", r.Left));

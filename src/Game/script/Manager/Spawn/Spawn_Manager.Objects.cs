@@ -58,6 +58,16 @@ public partial class Spawn_Manager
         return clone;
     }
 
-    /// <summary>A fan box with a fan from the final's troop pool; nothing when the pool is empty (troops come with the final).</summary>
-    public void Spawn_Box_Character(Vector2 pos) { }
+    /// <summary>A fan box with a fan from the final's troop pool; nothing when the pool is empty.</summary>
+    public Box_Characte Spawn_Box_Character(Vector2 pos)
+    {
+        var template = Bos_Character_template != null ? Bos_Character_template.GetComponent<Box_Characte>() : null;
+        var pool = Live_Ref.Of(Game_Manager.Instance)?.follow_pool;
+        if (template == null || pool == null) return null;
+        var fan = pool.Get_Random_Fens();
+        if (fan == null) return null;
+        var box = Instantiate(template, pos, null);
+        box.init_box(fan);
+        return box;
+    }
 }
