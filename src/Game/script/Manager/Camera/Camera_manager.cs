@@ -95,10 +95,17 @@ public class Camera_manager : SigleManger_Mono<Camera_manager>
         if (dead) Camera_root.transform.SetParent(null, true);
     }
 
-    /// <summary>Follows a fighter (the root sits at its origin) or, with none, stops following.</summary>
+    /// <summary>Follows a fighter (the root sits at its origin) or, with none, stops following. Once the viewer
+    /// has the camera (look mode) the root stays free and a fighter to follow is handed to the spectator controller.</summary>
     public void Set_Follow_Target(Transform target)
     {
         if (Camera_root == null) return;
+        var look = Look_Setup.Active;
+        if (look != null)
+        {
+            if (target != null) look.Set_Targer(target);
+            return;
+        }
         Camera_root.transform.SetParent(target, true);
         if (target != null) Camera_root.transform.localPosition = Vector2.Zero;
     }

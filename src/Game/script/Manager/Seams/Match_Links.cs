@@ -46,23 +46,27 @@ internal static class Match_Links
     /// <summary>The HUD's hint that a new box dropped.</summary>
     public static void Box_Hint() => Hud?.enbale_reward_tip();
 
-    /// <summary>The view's half size in look mode: the spectator camera's once it exists, else the battle camera's own size.</summary>
+    /// <summary>The view's half size in look mode: the spectator camera's once it runs, else the battle camera's own size.</summary>
     public static System.Numerics.Vector2 Look_Bound(Camera_manager cameras)
     {
+        var look = Look_Setup.Active;
+        if (look != null) return look.Camera_world_bound;
         float size = cameras.P_Camera != null ? cameras.P_Camera.orthographicSize : cameras.Camera_size;
         return new System.Numerics.Vector2(size * Camera_manager.Aspect, size);
     }
 
     /// <summary>Look mode begins (at the start or when the player dies): the HUD drops the player's arrows and key
-    /// hints and offers the speed control. (The spectator camera comes with its own part; until then the battle
-    /// camera follows a fighter.)</summary>
+    /// hints and offers the speed control, and the viewer takes the camera.</summary>
     public static void Enable_Spectator()
     {
         var hud = Hud;
-        if (hud == null) return;
-        hud.Close_Tip_ui();
-        hud.Game_tip_text?.SetActive(false);
-        hud.gamespeed_manager?.SetActive(true);
+        if (hud != null)
+        {
+            hud.Close_Tip_ui();
+            hud.Game_tip_text?.SetActive(false);
+            hud.gamespeed_manager?.SetActive(true);
+        }
+        Look_Setup.Enable();
     }
 
     /// <summary>The HUD's count-down label: a text that scales from <paramref name="fromScale"/> to 1.</summary>
@@ -101,6 +105,6 @@ internal static class Match_Links
     /// <summary>One blade template per weapon kind (from the fighters' template factory).</summary>
     public static List<Weapont_Trigger> Blade_Templates() => Fighter_Templates.Blades();
 
-    /// <summary>In look mode the battle camera watches a living fighter (until the spectator camera does the watching).</summary>
-    public static bool Camera_Watches_Fighters => true;
+    /// <summary>In look mode the battle camera watches a living fighter only when no spectator controller does.</summary>
+    public static bool Camera_Watches_Fighters => Look_Setup.Active == null;
 }
