@@ -98,5 +98,6 @@ public static class Shop_Scene
         cam.enabled = false;
         preview = cam_go.AddComponent<Shop_Preview>();
         preview.preview_camera = cam;
+        preview.subject = body_go.transform;
     }
 }

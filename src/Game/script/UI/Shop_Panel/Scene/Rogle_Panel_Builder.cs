@@ -38,16 +38,16 @@ public static class Rogle_Panel_Builder
         var card = node.gameObject.AddComponent<Weapon_Rogle>();
         card.cuver = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
 
-        var body = Ui_Factory.Sliced("card_modle", node.transform, new Vector2(0, -30), Card_Size, Art_Library.Card_Back());
+        var body = Ui_Factory.Sliced("card_modle", node.transform, new Vector2(0, -30), Card_Size, Art_Library.Panel());
         var press = body.gameObject.AddComponent<Button>();
         press.targetGraphic = body;
         press.onClick.AddListener(weapon ? card.Rogle_Weapon : card.Rogle_Skill);
         body.gameObject.AddComponent<Card_Hover>().card = card;
         card.card_modle = body.gameObject;
 
-        var frame = Ui_Factory.Panel("Icon_Back", body.transform, new Vector2(0, -30), new Vector2(120, 120), new Color(0f, 0f, 0f, 0.35f));
-        frame.raycastTarget = false;
-        card.Show_Icon = Shop_Ui.Icon_Holder("Show_Icon", frame.transform, Vector2.Zero, new Vector2(96, 96));
+        var tint = weapon ? new Color(1f, 0.55f, 0.25f, 0.45f) : new Color(0.35f, 0.6f, 1f, 0.45f);
+        Ui_Factory.Picture("Glow", body.transform, new Vector2(0, -25), Art_Library.Soft_Disc(), new Vector2(190, 190), tint);
+        card.Show_Icon = Shop_Ui.Icon_Holder("Show_Icon", body.transform, new Vector2(0, -25), new Vector2(110, 110));
         card.Show_Icon.Set_icon(icon);
         Shop_Ui.Caption("Title", body.transform, new Vector2(0, -125), new Vector2(200, 40), title, 30, color: Shop_Ui.Accent);
         Ui_Factory.Label("Note", body.transform, new Vector2(0, 60), new Vector2(200, 50), note, 18, color: Shop_Ui.Soft_Text).outline = true;

@@ -52,14 +52,14 @@ public static class Shop_Ui
         toggle.targetGraphic = frame;
         var item = frame.gameObject.AddComponent<Slot_Item>();
         item.toggle = toggle;
-        item.slotimage = Icon_Holder("slotimage", frame.transform, Vector2.Zero, new Vector2(size - 18, size - 18));
-
+        // The selection frame lies under the icon, so a selected slot still shows what it holds.
         var mark = Ui_Factory.Sliced("Checkmark", frame.transform, Vector2.Zero, new Vector2(size, size), Art_Library.Slot_Frame(selected: true));
         mark.raycastTarget = false;
         toggle.graphic = mark;
+        item.slotimage = Icon_Holder("slotimage", frame.transform, Vector2.Zero, new Vector2(size - 18, size - 18));
 
         var arrow = Ui_Factory.Picture("arrow_icon", frame.transform, new Vector2(0, -size * 0.5f - 14), Art_Library.Edge_Arrow(), new Vector2(26, 26), Accent);
-        arrow.transform.localRotation = 90f;
+        arrow.transform.localRotation = -90f;
         arrow.gameObject.SetActive(false);
         item.arrow_icon = arrow.gameObject;
 
