@@ -56,16 +56,10 @@ internal static class Match_Links
     }
 
     /// <summary>Look mode begins (at the start or when the player dies): the HUD drops the player's arrows and key
-    /// hints and offers the speed control, and the viewer takes the camera.</summary>
+    /// hints and dash bar and offers the speed control, and the viewer takes the camera.</summary>
     public static void Enable_Spectator()
     {
-        var hud = Hud;
-        if (hud != null)
-        {
-            hud.Close_Tip_ui();
-            hud.Game_tip_text?.SetActive(false);
-            hud.gamespeed_manager?.SetActive(true);
-        }
+        Hud?.Enter_Look_mod();
         Look_Setup.Enable();
     }
 

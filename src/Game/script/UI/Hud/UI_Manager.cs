@@ -57,7 +57,8 @@ public class UI_Manager : SigleManger_Mono<UI_Manager>
 
     protected override void Update()
     {
-        Count_Frame_Rate(Time.deltaTime);
+        // Real time: the display measures the machine, not the game speed.
+        Count_Frame_Rate(Time.unscaledDeltaTime);
         var match = Match;
         if (show_tip && match != null && !match.Look_mod && match.Spawn_Complite)
         {
@@ -183,6 +184,16 @@ public class UI_Manager : SigleManger_Mono<UI_Manager>
     {
         foreach (var arrow in Enemy_Tip_list) if (arrow != null) arrow.gameObject.SetActive(false);
         if (Reward_Tip != null) Reward_Tip.gameObject.SetActive(false);
+    }
+
+    /// <summary>The battle is watched from now on (from the start, or after the player's death): the player's arrows,
+    /// key hints and dash bar go, the speed control comes.</summary>
+    public void Enter_Look_mod()
+    {
+        Close_Tip_ui();
+        Game_tip_text?.SetActive(false);
+        if (power_bar != null) (power_bar.transform.parent?.gameObject ?? power_bar.gameObject).SetActive(false);
+        gamespeed_manager?.SetActive(true);
     }
 
     public void Open_setting_panel()
