@@ -5,6 +5,6 @@ namespace FanArena;
 /// <summary>The ranking's call into the cameras: in look mode a clicked row's fighter is watched.</summary>
 internal static class Rank_Links
 {
-    /// <summary>The spectator camera is not in the game yet; until it is, the battle camera follows the fighter.</summary>
+    /// <summary>The battle camera hands the fighter on to the spectator controller once the viewer has the camera.</summary>
     public static void Follow(GameObject fighter) => Live_Ref.Of(Camera_manager.Instance)?.Set_Follow_Target(fighter.transform);
 }
