@@ -45,6 +45,7 @@ public static class Battle_Templates
         spawns.Secend_body_template = clone.gameObject;
         spawns.follow_character = Troop_Templates.Member().gameObject;
         spawns.Bos_Character_template = Box_Characte_Template.Create().gameObject;
+        spawns.weapon_character_template = Summon_Templates.Weapon_Fighter().gameObject;
     }
 
     /// <summary>Shove trigger radius relative to the body collider.</summary>
