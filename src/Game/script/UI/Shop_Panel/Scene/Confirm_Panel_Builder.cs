@@ -41,9 +41,9 @@ public static class Confirm_Panel_Builder
 
     static GameObject Prize(Transform box, string name, out Slot_image icon)
     {
-        var node = Ui_Factory.Node(name, box, new Vector2(New_X, -138), new Vector2(300, 80));
-        var frame = Ui_Factory.Sliced("Frame", node.transform, Vector2.Zero, new Vector2(78, 78), Art_Library.Slot_Frame(selected: true));
-        icon = Shop_Ui.Icon_Holder("target_slot", frame.transform, Vector2.Zero, new Vector2(60, 60));
+        var node = Ui_Factory.Node(name, box, new Vector2(New_X, -152), new Vector2(300, 60));
+        var frame = Ui_Factory.Sliced("Frame", node.transform, Vector2.Zero, new Vector2(58, 58), Art_Library.Slot_Frame(selected: true));
+        icon = Shop_Ui.Icon_Holder("target_slot", frame.transform, Vector2.Zero, new Vector2(44, 44));
         return node.gameObject;
     }
 
@@ -55,7 +55,7 @@ public static class Confirm_Panel_Builder
         var node = Ui_Factory.Node("weapon_panel", box, new Vector2(0, 0), new Vector2(880, 300));
         var panel = node.gameObject.AddComponent<Repalce_weapon_panel>();
         var t = node.transform;
-        Shop_Ui.Caption("Old_Head", t, new Vector2(Old_X, -138), Column, "当前武器", 22, color: Shop_Ui.Soft_Text);
+        Shop_Ui.Caption("Old_Head", t, new Vector2(Old_X, -152), Column, "当前武器", 22, color: Shop_Ui.Soft_Text);
         panel.weapon_name = Cell(t, "weapon_name", Old_X, -98, 30);
         panel.new_weapon_name = Cell(t, "new_weapon_name", New_X, -98, 30, New_Color);
         panel.weapom_stely = Cell(t, "weapom_stely", Old_X - 60, -64);
@@ -86,7 +86,7 @@ public static class Confirm_Panel_Builder
         var node = Ui_Factory.Node("Skill_panel", box, new Vector2(0, 10), new Vector2(880, 320));
         var panel = node.gameObject.AddComponent<Replace_skill_panel>();
         var t = node.transform;
-        Shop_Ui.Caption("Old_Head", t, new Vector2(Old_X, -138), Column, "当前技能", 22, color: Shop_Ui.Soft_Text);
+        Shop_Ui.Caption("Old_Head", t, new Vector2(Old_X, -152), Column, "当前技能", 22, color: Shop_Ui.Soft_Text);
         // The dialog passes the prize first: that goes to skill_name, shown on the prize's side.
         panel.old_skill_name = Cell(t, "old_skill_name", Old_X, -95, 30);
         panel.skill_name = Cell(t, "skill_name", New_X, -95, 30, New_Color);

@@ -80,9 +80,9 @@ public static class Register_Page_Builder
         builder.body_text = Shop_Ui.Caption("body_text", box, new Vector2(0, -175), new Vector2(150, 44), "", 30);
         Shop_Ui.Arrow("Body_Right", box, new Vector2(110, -175), true, () => builder.Update_body_page(1));
         Ui_Factory.Art_Button("Random_body", box, new Vector2(225, -175), new Vector2(130, 50), "随机", builder.Random_body, style: 1, fontSize: 24);
-        Shop_Ui.Caption("Size_Label", box, new Vector2(-200, -120), new Vector2(100, 36), "大小", 22, TextAnchor.MiddleRight, Shop_Ui.Soft_Text);
+        Shop_Ui.Caption("Size_Label", box, new Vector2(-200, -120), new Vector2(100, 36), "大小：", 22, TextAnchor.MiddleRight, Shop_Ui.Soft_Text);
         builder.Body_txt = Shop_Ui.Caption("Body_txt", box, new Vector2(-100, -120), new Vector2(100, 36), "", 24, TextAnchor.MiddleLeft);
-        Shop_Ui.Caption("Health_Label", box, new Vector2(40, -120), new Vector2(100, 36), "生命", 22, TextAnchor.MiddleRight, Shop_Ui.Soft_Text);
+        Shop_Ui.Caption("Health_Label", box, new Vector2(40, -120), new Vector2(100, 36), "生命：", 22, TextAnchor.MiddleRight, Shop_Ui.Soft_Text);
         builder.health_txt = Shop_Ui.Caption("health_txt", box, new Vector2(140, -120), new Vector2(100, 36), "", 24, TextAnchor.MiddleLeft,
             new Color(0.55f, 1f, 0.55f, 1f));
 
@@ -98,7 +98,7 @@ public static class Register_Page_Builder
         for (int i = 0; i < rows.Length; i++)
         {
             float x = i % 2 == 0 ? -150 : 110, y = 10 + i / 2 * 46;
-            Shop_Ui.Caption("Label_" + rows[i], box, new Vector2(x - 50, y), new Vector2(100, 36), rows[i], 22, TextAnchor.MiddleRight, Shop_Ui.Soft_Text);
+            Shop_Ui.Caption("Label_" + rows[i], box, new Vector2(x - 50, y), new Vector2(100, 36), rows[i] + "：", 22, TextAnchor.MiddleRight, Shop_Ui.Soft_Text);
             cells[i] = Shop_Ui.Caption("Value_" + rows[i], box, new Vector2(x + 50, y), new Vector2(100, 36), "", 24, TextAnchor.MiddleLeft);
         }
         (builder.length_txt, builder.weight_txt, builder.speed_txt, builder.damage_txt) = (cells[0], cells[1], cells[2], cells[3]);
