@@ -81,6 +81,15 @@ public class FinalBattleTests : GameTest
         Assert.True(Match.Game_end);
         Assert.Equal(new[] { winner }, Match.All_enemy);
         Assert.Equal(1, Match.Final_Sides().Single().group);
+
+        // Members still fighting after the end change neither the result nor the rankings.
+        var standings = ArchiveData_manager.Instance.Final_enter_fens_list.Select(r => (r.fens_name, r.kill_count)).ToList();
+        var entered = Match.enter_list.Select(r => r.fens_name).ToList();
+        var late = (Follow_Character)rival.Troop_list[0];
+        late.Hit_Count = 1;
+        late.Be_Attack(1f, Vector2.UnitX, null, 0f);
+        Assert.Equal(standings, ArchiveData_manager.Instance.Final_enter_fens_list.Select(r => (r.fens_name, r.kill_count)));
+        Assert.Equal(entered, Match.enter_list.Select(r => r.fens_name));
     }
 
     [Fact]

@@ -58,6 +58,7 @@ public partial class Game_Manager
         {
             leader.On_start = true;
             All_enemy.Insert(0, leader);
+            Lead_Test_Troop(leader);
         }
         yield return new WaitForSeconds(1f);
         Match_Links.Transition_Sound("转场_最终胜利");

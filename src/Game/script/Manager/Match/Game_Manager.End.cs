@@ -24,6 +24,10 @@ public partial class Game_Manager
             if (enter_list.Count > Enter_count) enter_list.RemoveAt(Enter_count);
         }
 
+        // Once decided, later deaths (the final's troop members fight on) must not decide it again or push
+        // their records in front of the winner's.
+        if (Game_end) return;
+
         if (Look_mod)
         {
             if (All_enemy.Count != 1) return;

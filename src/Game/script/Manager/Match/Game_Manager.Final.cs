@@ -140,4 +140,14 @@ public partial class Game_Manager
         }
         return sides;
     }
+
+    /// <summary>Debug: <paramref name="leader"/> leads a red troop of eight fixed fans (seeds 1 to 8) around it.</summary>
+    internal void Lead_Test_Troop(Character_Base leader)
+    {
+        var troop = leader.gameObject.AddComponent<Troop_Caption>();
+        troop.inite_troop(leader, 2);
+        Vector2 at = leader.transform.position;
+        for (int seed = 1; seed <= 8; seed++)
+            troop.Add_New_character(new Fens_Data("队员" + seed, seed), at + Troop_Spread * GameRandom.insideUnitCircle, 2);
+    }
 }
