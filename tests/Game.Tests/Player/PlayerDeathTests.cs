@@ -66,4 +66,25 @@ public class PlayerDeathTests : FighterTest
         Assert.Equal(lost, Logged("Game_Over"));
         Assert.Equal(lost ? 0 : 2, match.enter_list.Count);
     }
+
+    [Theory]
+    [InlineData(5, false)]   // still among the places when the watched battle ends: the round is won
+    [InlineData(0, true)]    // pushed out of the places while watching: lost
+    public void A_watched_battle_after_the_players_death_ends_by_whether_the_player_kept_a_place(int playerKills, bool lost)
+    {
+        var match = Match_With(3, 2, out var player);
+        player.Kill_Count = playerKills;
+        player.Be_Attack(player.Cur_health + 1f, Vector2.UnitX, null, 0f);
+        Assert.True(match.Player_look_mod);
+        match.enter_list.Add(Game_Manager.Make_Record(player));   // the death dialog ranks the player in
+
+        var fans = match.All_enemy.ToList();
+        fans[0].Kill_Count = 3;
+        fans[1].Kill_Count = 2;
+        fans[0].Dead_Action();
+        fans[1].Dead_Action();
+        Assert.True(match.Game_end);
+        Assert.Equal(lost, Logged("Game_Over"));
+        Assert.Equal(!lost, Debug.Recent.Any(m => m.message.StartsWith("Game_Wine")));
+    }
 }

@@ -37,7 +37,9 @@ public partial class Game_Manager
             if (enter_list.Count > Enter_count && Enter_count >= 0) enter_list.RemoveAt(Enter_count);
             if (Player_look_mod)
             {
-                Game_Over();
+                // The player who fell earlier and still holds a place advances, as a skip would have decided.
+                if (Player_Holds_Place()) Game_Wine();
+                else Game_Over();
                 return;
             }
             Match_Links.Note_Look_Final(this, charecter);
@@ -52,6 +54,14 @@ public partial class Game_Manager
             enter_list.Insert(0, record);
             Game_Wine();
         }
+    }
+
+    /// <summary>The (possibly fallen) player's name is in the enter list.</summary>
+    bool Player_Holds_Place()
+    {
+        if (Player is null) return false;
+        string name = Player.Fighter_Name;
+        return !string.IsNullOrEmpty(name) && enter_list.Exists(r => r != null && r.fens_name == name);
     }
 
     readonly HashSet<Character_Base> removed = new();
