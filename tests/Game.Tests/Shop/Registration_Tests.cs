@@ -45,6 +45,16 @@ public class Registration_Tests : Shop_Test
     }
 
     [Fact]
+    public void Started_straight_into_the_shop_the_scene_makes_its_own_save_manager_and_asks_for_a_name()
+    {
+        var shop = Open_Shop();
+        Assert.NotNull(ArchiveData_manager.Instance);
+        Assert.NotNull(ArchiveData_manager.Instance.Temp_Data);
+        Assert.True(shop.resiter_Canvas.gameObject.activeSelf);
+        Assert.NotNull(Audio_Manager.Instance);
+    }
+
+    [Fact]
     public void The_name_box_starts_with_the_last_registered_name_and_checks_it()
     {
         var saves = New_Game();

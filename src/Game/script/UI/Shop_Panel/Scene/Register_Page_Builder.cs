@@ -33,7 +33,6 @@ public static class Register_Page_Builder
         var field_back = Ui_Factory.Sliced("name_inputl", box, new Vector2(0, -70), new Vector2(460, 66), Art_Library.Slot_Frame());
         var input = field_back.gameObject.AddComponent<InputField>();
         input.targetGraphic = field_back;
-        input.characterLimit = 16;
         input.textComponent = Ui_Factory.Label("Text", field_back.transform, Vector2.Zero, new Vector2(420, 56), "", 32);
         input.placeholder = Ui_Factory.Label("Placeholder", field_back.transform, Vector2.Zero, new Vector2(420, 56), "点击这里输入名字", 28,
             color: new Color(0.6f, 0.62f, 0.7f, 1f));
