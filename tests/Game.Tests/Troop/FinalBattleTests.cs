@@ -66,6 +66,13 @@ public class FinalBattleTests : GameTest
         Assert.Equal(names.Count, names.Distinct().Count());
         Assert.Equal(rival.Owner.Fighter_Name, ArchiveData_manager.Instance.Temp_Data.final_enter_character[0].fens_name);
 
+        // The circle drops the first fan boxes at once, each with a fan no troop holds.
+        var tuning = Data_Assets.Game_Table();
+        var boxes = EngineObject.FindObjectsOfType<Box_Characte>();
+        Assert.Equal(tuning.Start_Box_Character_Count / 2 * tuning.Box_Character_spawn_count, boxes.Count);
+        Assert.All(boxes, b => Assert.DoesNotContain(b.data.Fens_Name, names));
+        Assert.Equal(boxes.Count, boxes.Select(b => b.data.Fens_Name).Distinct().Count());
+
         // Members act from the start; leaders wait for the count-down.
         Assert.All(near.Troop_list, m => Assert.True(m.On_start));
         Assert.All(Match.All_enemy, e => Assert.False(e.On_start));
