@@ -140,4 +140,36 @@ public class PlayerTests : FighterTest
         Assert.False(player.Be_Attack(5f, Vector2.UnitX, null, 0f));
         Assert.Equal(health, player.Cur_health);
     }
+
+    [Fact]
+    public void A_knockback_keeps_the_last_input_until_it_ends_then_the_new_input_steers()
+    {
+        var player = Spawn_Player();
+        InputFeed.KeyDown(KeyCode.D);
+        Frames(30);
+        Assert.Equal(Vector2.UnitX, player.Input_Direct);
+
+        player.Be_Attack(1f, -Vector2.UnitY, null, 1f);
+        InputFeed.KeyUp(KeyCode.D);
+        InputFeed.KeyDown(KeyCode.W);
+        Frames(10);   // 0.17 s: still knocked back
+        Assert.True(player.on_impacte);
+        Assert.Equal(Vector2.UnitX, player.Input_Direct);
+        Frames(10);
+        Assert.False(player.on_impacte);
+        Assert.Equal(Vector2.UnitY, player.Input_Direct);
+    }
+
+    [Fact]
+    public void Growing_widens_the_battle_camera()
+    {
+        var match = new GameObject("Game_Manager").AddComponent<Game_Manager>();
+        var cameras = new GameObject("Camera_manager").AddComponent<Camera_manager>();
+        var player = Spawn_Player();
+        match.Player = player;
+        float before = cameras.Camera_size;
+        player.Add_Health(300f);
+        Assert.Equal(cameras.Normal_size + player.Body_size - 1f, cameras.Camera_size, 3);
+        Assert.True(cameras.Camera_size > before);
+    }
 }
