@@ -86,6 +86,23 @@ public class BattleCameraTests : GameTest
     }
 
     [Fact]
+    public void Zoom_out_effect_widens_under_fixed_slow_motion_then_snaps_straight_back()
+    {
+        Frames(1);
+        cameras.big_value = 4f;
+        cameras.Big_Camere_ation(1f);
+        Assert.Equal(0.3f, Time.timeScale);
+        Runtime.Advance(0.8f);
+        Assert.True(Size > 13f);                         // easing toward 10 + 4
+        cameras.Big_Camere_ation(1f);                    // runs once at a time
+        Runtime.Advance(0.3f);
+        Assert.Equal(1f, Time.timeScale);
+        Runtime.Advance(0.05f);
+        Assert.False(cameras.on_big_State);
+        Assert.Equal(10f, Size);                         // no easing back from above: set at once
+    }
+
+    [Fact]
     public void Dashing_widens_the_view_by_three_and_easing_back_follows()
     {
         Frames(1);

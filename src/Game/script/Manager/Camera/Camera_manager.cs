@@ -131,25 +131,8 @@ public class Camera_manager : SigleManger_Mono<Camera_manager>
         on_min_State = true;
         Match?.Change_game_speed(time_scale);
         Shock_camera(shock_value, _duration * time_scale);
-        duration = _duration;
-        last_time = Time.realtimeSinceStartup;
-        while (duration > 0f)
-        {
-            yield return null;
-            float dt = Real_Step();
-            if (Time.timeScale < Paused_Scale) continue;
-            Size += (Camera_size + camera_size - Size) * Mathf.Clamp(Ease_Rate * dt, 0f, 1f);
-            duration -= dt;
-        }
-        Restore_Normal_Time();
-        while (Camera_size - Size > Snap_Distance)
-        {
-            yield return null;
-            float dt = Real_Step();
-            if (Time.timeScale < Paused_Scale) continue;
-            Size += (Camera_size - Size) * Mathf.Clamp(Ease_Rate * dt, 0f, 1f);
-        }
-        Size = Camera_size;
+        var run = Zoom_And_Return(_duration, camera_size);
+        while (run.MoveNext()) yield return run.Current;
         on_min_State = false;
     }
 
@@ -159,6 +142,18 @@ public class Camera_manager : SigleManger_Mono<Camera_manager>
         if (on_big_State) yield break;
         on_big_State = true;
         Match?.Change_game_speed(Big_Slow);
+        var run = Zoom_And_Return(_duration, big_value);
+        while (run.MoveNext()) yield return run.Current;
+        on_big_State = false;
+    }
+
+    /// <summary>
+    /// The body both effects share: ease toward the resting size plus <paramref name="extra"/> for
+    /// <paramref name="_duration"/> real seconds, restore normal time, then ease back while the view is still
+    /// zoomed in (a zoomed-out view snaps back at once). A pause freezes every step.
+    /// </summary>
+    IEnumerator Zoom_And_Return(float _duration, float extra)
+    {
         duration = _duration;
         last_time = Time.realtimeSinceStartup;
         while (duration > 0f)
@@ -166,7 +161,7 @@ public class Camera_manager : SigleManger_Mono<Camera_manager>
             yield return null;
             float dt = Real_Step();
             if (Time.timeScale < Paused_Scale) continue;
-            Size += (Camera_size + big_value - Size) * Mathf.Clamp(Ease_Rate * dt, 0f, 1f);
+            Size += (Camera_size + extra - Size) * Mathf.Clamp(Ease_Rate * dt, 0f, 1f);
             duration -= dt;
         }
         Restore_Normal_Time();
@@ -178,7 +173,6 @@ public class Camera_manager : SigleManger_Mono<Camera_manager>
             Size += (Camera_size - Size) * Mathf.Clamp(Ease_Rate * dt, 0f, 1f);
         }
         Size = Camera_size;
-        on_big_State = false;
     }
 
     /// <summary>Real seconds since the last resumption; paused time is read too, so it never counts later.</summary>
