@@ -238,10 +238,6 @@ public partial class Character_Base
 
     // ---------------------------------------------------------------- growth
 
-    /// <summary>
-    /// Rescales the body picture to <paramref name="new_bodysize"/>; collider, weapon arms and reach follow only
-    /// once the size has drifted more than 0.1 from the last full rescale.
-    /// </summary>
     /// <summary>Body size below which the name and health labels stop shrinking with the body.</summary>
     const float Min_label_body_size = 1.4f;
 
@@ -255,6 +251,10 @@ public partial class Character_Base
         if (health_Text != null) health_Text.transform.localScale = scale;
     }
 
+    /// <summary>
+    /// Rescales the body picture to <paramref name="new_bodysize"/>; collider, weapon arms and reach follow only
+    /// once the size has drifted more than 0.1 from the last full rescale.
+    /// </summary>
     public virtual void Update_Modle_scale(float damage, float new_bodysize)
     {
         Body_size = new_bodysize;

@@ -266,7 +266,7 @@ public partial class Character_Base : Behaviour, IBe_Atttack
 
     // ---------------------------------------------------------------- health
 
-    public void Remove_Health(float Value)
+    public virtual void Remove_Health(float Value)
     {
         if (ondead) return;
         Cur_health = Mathf.Clamp(Cur_health - Value, 0f, Max_health_value);

@@ -275,6 +275,13 @@ public partial class Enemy_Character : Character_Base
         }
         var goal = Vec.Normalized(dlude_Wall(zone.Target_Pos - (Vector2)transform.position));
         Cur_direct = Vector2.Lerp(Cur_direct, goal, Mathf.Clamp01(5f * Time.deltaTime));
+        End_Flight_When_Safe(zone);
+    }
+
+    /// <summary>A flight ends once the fighter is deeper than <see cref="Dlude_depth"/> inside the safe radius
+    /// (the next circle's while it shrinks, else the current one's).</summary>
+    protected void End_Flight_When_Safe(IDanger_Zone zone)
+    {
         float safe_radius = zone.on_small_circle ? zone.Next_Cirecle_range * 0.5f : zone.Dead_Range;
         if (Dlude_depth < safe_radius - dead_center_distance)
         {

@@ -6,26 +6,13 @@ namespace FanArena;
 /// Phantom clone: when armed, the owner's next hit that does not kill summons a clone of it for the skill's
 /// duration; the skill re-arms CD seconds later (with CD 0, on the next frame).
 /// </summary>
-public class Skill_Secend_body : Skill_Base
+public class Skill_Secend_body : Armed_Skill
 {
-    /// <summary>Armed: the next non-lethal hit summons a clone.</summary>
-    public bool enbale_skill;
-
     public override void Inite_Skill(Character_Base _ower)
     {
         if (!Load_Data(Skill_Type.幻影分身)) return;
         base.Inite_Skill(_ower);
         if (_ower != null) _ower.Hurt_action = Skill_action;
-    }
-
-    /// <summary>Counts toward arming while unarmed; it runs with any CD, 0 included.</summary>
-    public override void CD_clock()
-    {
-        if (enbale_skill) return;
-        Cur_CD -= Time.deltaTime;
-        if (Cur_CD > 0f) return;
-        enbale_skill = true;
-        Cur_CD = Data.CD;
     }
 
     public override void Skill_action()

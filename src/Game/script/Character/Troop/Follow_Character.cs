@@ -168,12 +168,7 @@ public class Follow_Character : Enemy_Character
         var goal = Vec.Normalized(zone.Target_Pos - here);
         if (Vector2.Distance(here, there) < Get_Gap()) goal = Vec.Normalized(goal + (here - there));
         Cur_direct = Vector2.Lerp(Cur_direct, Vec.Normalized(dlude_Wall(goal)), Mathf.Clamp01(Steer_rate * Time.deltaTime));
-        float safe_radius = zone.on_small_circle ? zone.Next_Cirecle_range * 0.5f : zone.Dead_Range;
-        if (Dlude_depth < safe_radius - dead_center_distance)
-        {
-            DisEnbale_Increase_Speed();
-            Change_State(State_type.Idle);
-        }
+        End_Flight_When_Safe(zone);
     }
 
     // ---------------------------------------------------------------- damage and death
