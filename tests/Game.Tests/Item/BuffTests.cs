@@ -105,4 +105,23 @@ public class BuffTests : GameTest
         Runtime.Advance(2f);
         Assert.True(owner.Un_Attack_Buff);
     }
+
+    [Theory]
+    [InlineData("fan", 100f)]
+    [InlineData("troop member", 0f)]   // a member counts blows and has no health to restore
+    [InlineData("clone", 0f)]          // a clone cannot be hurt or healed
+    public void A_health_pack_heals_a_fan_by_a_hundred_and_does_nothing_for_a_member_or_a_clone(string kind, float health)
+    {
+        var go = new GameObject(kind);
+        Character_Base fighter = kind switch
+        {
+            "troop member" => go.AddComponent<Follow_Character>(),
+            "clone" => go.AddComponent<Secend_body_character>(),
+            _ => go.AddComponent<Character_Base>(),
+        };
+        var holder = GameObject.Create("buff", go.transform).AddComponent<Buff_Item>();
+        holder.Owner = fighter;
+        holder.Trigger_Buff(reward_Type.回血包);
+        Assert.Equal(health, fighter.Cur_health);
+    }
 }

@@ -53,4 +53,21 @@ public class ContactTests : GameTest
         Assert.Equal(0f, shover.Attack_damage);   // the shove is not counted as damage dealt
         Assert.True(shover.Cur_direct.X < 0f);   // recoil away from the victim
     }
+
+    [Fact]
+    public void A_shove_on_an_invulnerable_fighter_only_flashes_it_yellow_and_the_shover_still_bounces()
+    {
+        var shover = Fighter("shover", 0f, 1);
+        var victim = Fighter("victim", 0.9f, 2);
+        Frames(1);
+        float before = victim.Cur_health;
+        Buffs(victim).Un_Attack_Trigger();
+        Buffs(shover).Un_Attack_Trigger();
+        Frames(3);
+        Assert.Equal(before, victim.Cur_health);
+        var flash = victim.Head_light.color;                 // yellow, easing back to white
+        Assert.True(flash.r > 0.95f && flash.b < 0.3f, flash.ToString());
+        Assert.True(shover.Cur_direct.X < 0f);
+        Assert.True(shover.on_impacte);
+    }
 }

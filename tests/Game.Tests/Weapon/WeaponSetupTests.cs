@@ -87,4 +87,28 @@ public class WeaponSetupTests : FighterTest
         Runtime.Advance(0.6f);                             // the old fade does not come back
         Assert.Equal(1f, w.secend_Trigger.modle.color.a);
     }
+
+    [Theory]
+    // Round (Level_number), look mode and its level, whether a battle is running, and whether the style comes along.
+    [InlineData(0, false, 0, true, false)]   // first round: blades fight without their style
+    [InlineData(1, false, 0, true, true)]
+    [InlineData(2, false, 0, false, false)]  // the shop's preview never gets one
+    [InlineData(0, true, 2, true, true)]     // look mode goes by the look level, not the slot's round
+    [InlineData(2, true, 0, true, false)]
+    public void A_style_comes_with_the_weapon_only_in_battle_after_the_first_round(int level, bool look, int look_level, bool battle, bool attached)
+    {
+        Playing_Round(level);
+        var archive = ArchiveData_manager.Instance;
+        archive.entet_look_mod = look;
+        archive.Cur_look_level = look_level;
+        if (battle)
+        {
+            var match = new GameObject("Game_Manager").AddComponent<Game_Manager>();
+            Battle_Templates.Fill(match, new GameObject("Spawn_Manager").AddComponent<Spawn_Manager>());
+        }
+
+        var f = Plain(100f);
+        f.Set_Weapon(new List<Weapon_Data> { Record(1f) });
+        Assert.Equal(attached, f.had_weapon_list[0].GetComponent<Weapon_skill>() != null);
+    }
 }
