@@ -20,6 +20,7 @@ fi
 if ! command -v dotnet >/dev/null 2>&1 || ! dotnet --list-sdks 2>/dev/null | grep -q '^10\.'; then
   # Microsoft's package feed is signed; apt checks the signature before installing anything from it.
   if ! apt-cache show dotnet-sdk-10.0 >/dev/null 2>&1; then
+    command -v curl >/dev/null 2>&1 || { $SUDO apt-get update -qq; $SUDO apt-get install -y -qq curl ca-certificates >/dev/null; }
     . /etc/os-release
     tmp=$(mktemp -d)
     curl -fsSL "https://packages.microsoft.com/config/debian/${VERSION_ID}/packages-microsoft-prod.deb" -o "$tmp/ms.deb"
