@@ -49,10 +49,12 @@ public static class Battle_Links
         return new Weapon_Data();
     }
 
-    /// <summary>Weapon table used when no match controller exists (shop previews, tests).</summary>
+    /// <summary>Weapon table used when no match controller holds one (shop previews, tests).</summary>
     public static Weapon_Data_Table Weapon_Table_Override;
 
-    static Weapon_Data_Table Weapon_Table => Weapon_Table_Override ?? Data_Assets.Weapon_Table();
+    /// <summary>The match controller's weapon table in battle, else the override or the authored one.</summary>
+    public static Weapon_Data_Table Weapon_Table
+        => (Match != null ? Match.weapon_table : null) ?? Weapon_Table_Override ?? Data_Assets.Weapon_Table();
 
     /// <summary>Body pictures and their outlines, index-matched.</summary>
     public static (IReadOnlyList<Sprite> bodies, IReadOnlyList<Sprite> lights) Body_Sprites()

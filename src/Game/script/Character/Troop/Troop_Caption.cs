@@ -42,7 +42,7 @@ public class Troop_Caption : Behaviour
         GameRandom.InitState(data.Body_Seed);
         var kind = (Weapon_Type)GameRandom.Range(1, 21);
         var record = new Weapon_Data();
-        record.Copy_Data(Weapon_Record(kind));
+        record.Copy_Data(Battle_Links.Weapon_Template(kind));
         record.Inite_Weapon_Data(data.Body_Seed, kind, true);
 
         var template = Member_Template();
@@ -56,16 +56,6 @@ public class Troop_Caption : Behaviour
         member.Inite_Weapon_character(data, record, Troop_id);
         Troop_list.Add(member);
         return member;
-    }
-
-    /// <summary>The first record of a kind in the match controller's weapon table (the authored table elsewhere).</summary>
-    static Weapon_Data Weapon_Record(Weapon_Type kind)
-    {
-        var table = Live_Ref.Of(Game_Manager.Instance)?.weapon_table;
-        if (table?.weapon_list != null)
-            foreach (var w in table.weapon_list)
-                if (w != null && w.type == kind) return w;
-        return Battle_Links.Weapon_Template(kind);
     }
 
     static Follow_Character Member_Template()

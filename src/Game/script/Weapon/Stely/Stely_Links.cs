@@ -9,7 +9,7 @@ namespace FanArena;
 /// </summary>
 public static class Stely_Links
 {
-    static Weapon_Data_Table Table => Battle_Links.Weapon_Table_Override ?? Data_Assets.Weapon_Table();
+    static Weapon_Data_Table Table => Battle_Links.Weapon_Table;
 
     /// <summary>A copy of the first style record of <paramref name="style"/>; the all-zero record (of that style)
     /// when the table has none.</summary>
