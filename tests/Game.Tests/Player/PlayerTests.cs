@@ -25,7 +25,6 @@ public class PlayerTests : FighterTest
 
     public override void Dispose()
     {
-        Player_Links.Reset_Switches();
         InputFeed.ReleaseAll();
         base.Dispose();
     }
@@ -104,7 +103,7 @@ public class PlayerTests : FighterTest
     {
         var player = Spawn_Player();
         float health = player.Cur_health;
-        Player_Links.is_Undead = true;
+        new GameObject("Test_Manager").AddComponent<Test_Manager>().is_Undead = true;
 
         Assert.False(player.Be_Attack(health + 50f, Vector2.UnitX, null, 1f));
         Assert.Equal(health, player.Cur_health);
@@ -121,10 +120,11 @@ public class PlayerTests : FighterTest
     {
         var player = Spawn_Player();
         float normal = player.Get_Speed();
-        Player_Links.is_speed = true;
+        var switches = new GameObject("Test_Manager").AddComponent<Test_Manager>();
+        switches.is_speed = true;
         Assert.Equal(normal * 2f, player.Get_Speed(), 3);
 
-        Player_Links.is_kill = true;
+        switches.is_kill = true;
         var victim = Fan(new Vector2(30f, 0f), 11);
         var weapon = victim.had_weapon_list[0];
         player.Get_New_Weapon(weapon);

@@ -8,10 +8,10 @@ namespace FanArena;
 /// </summary>
 public static class Player_Links
 {
-    /// <summary>The battle's debug switches as the test toolbox sets them; off at the start of every battle.</summary>
-    public static bool is_Undead, is_kill, is_speed;
-
-    public static void Reset_Switches() => is_Undead = is_kill = is_speed = false;
+    /// <summary>The battle's tester switches; all off without a battle scene.</summary>
+    public static bool is_Undead => Test_Manager.Live?.is_Undead == true;
+    public static bool is_kill => Test_Manager.Live?.is_kill == true;
+    public static bool is_speed => Test_Manager.Live?.is_speed == true;
 
     static Camera_manager Cameras => Live_Ref.Of(Camera_manager.Instance);
 

@@ -26,7 +26,6 @@ public static class Player_Spawn
             Debug.LogWarning("Spawn_Player: no player template or no slot in memory");
             return null;
         }
-        Player_Links.Reset_Switches();
         var player = EngineObject.Instantiate(template, pos, null);
         player.Inite_player(new Fens_Data(slot.Player_Name ?? "", slot.Player_ID), slot.Weapon_Data_list, slot.Player_skill);
         player.transform.position = pos;
