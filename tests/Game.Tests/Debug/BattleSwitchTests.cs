@@ -4,49 +4,10 @@ using Xunit;
 
 namespace FanArena.Tests.Switches;
 
-/// <summary>
-/// The tester switches as a battle sees them: a player battle of the first round built by the game's own scene,
-/// with a few fans, started from the command line.
-/// </summary>
-public class BattleSwitchTests : GameTest
+/// <summary>The battle tester switches acting on the player's fighter and the round.</summary>
+public class BattleSwitchTests : BattleTest
 {
-    readonly string dataDir = Path.Combine(Path.GetTempPath(), "fanarena-debug-" + Guid.NewGuid().ToString("N"));
-    readonly string savedDataPath = Application.persistentDataPath;
-    readonly ArchiveData_manager saves;
-
-    public BattleSwitchTests()
-    {
-        Application.persistentDataPath = dataDir;
-        Game_Scene.Register();
-        // As in the game: the save manager has started in an earlier scene.
-        saves = new GameObject("ArchiveData_manager").AddComponent<ArchiveData_manager>();
-        Frames(1);
-    }
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        Launch_Options.Reset();
-        Application.persistentDataPath = savedDataPath;
-        try { Directory.Delete(dataDir, true); } catch (IOException) { }
-    }
-
-    static Game_Manager Match => Game_Manager.Instance;
     static Test_Manager Switches => Test_Manager.Instance;
-    static Player_Control Player => (Player_Control)Match.Player;
-
-    /// <summary>Loads a player battle and runs it past the count-down when <paramref name="release"/>.</summary>
-    static void Start_Battle(int fans = 4, bool release = true)
-    {
-        Launch_Options.Reset();
-        Launch_Options.Stage = 0;
-        Launch_Options.Fans_Override = fans;
-        Launch_Options.Seed = 3;
-        Game_Scene.Use_Launch_Options();
-        SceneManager.LoadScene(Game_Scene.Name);
-        Frames(1);
-        if (release) Runtime.Advance(3.5f);
-    }
 
     [Fact]
     public void Undead_ignores_every_hit_with_an_endless_shield_until_switched_off()
