@@ -278,4 +278,38 @@ public class EnemyAiTests : FighterTest
         Assert.False(a.Hide_state);
     }
 
+
+    [Theory]
+    // Fan at x on the axis, probing along dir with probes 5 long, inside a circle of radius 10.
+    [InlineData(7f, 1f, -1f)]    // 3 from the edge and the probe's end lies outside: turn toward the centre
+    [InlineData(7f, -1f, 0f)]    // near the edge but probing inward: no correction
+    [InlineData(2f, 1f, 0f)]     // 8 from the edge: the circle is not looked at, even with a long probe
+    public void Near_the_circles_edge_a_wandering_probe_turns_toward_the_centre(float x, float dir, float turned)
+    {
+        Battle_Links.Danger_Override = new Circle { radius = 10f, hurt = 0f };
+        var a = Released(new Vector2(x, 0f), 141);
+        a.Check_Length = x < 5f ? 10f : 5f;
+        a.dead_center_distance = x;
+        var w = a.Check_Wall(new Vector2(dir, 0f));
+        Assert.True(Vector2.Distance(new Vector2(turned, 0f), w) < 1e-4f, $"correction {w}");
+    }
+
+    [Theory]
+    // radius, next circle's diameter, shrinking, distance from the centre, Dlude_depth, whether the flight ends
+    [InlineData(10f, 40f, false, 10.4f, -0.5f, true)]   // a negative depth: ends less than 0.5 outside the edge
+    [InlineData(10f, 40f, false, 10.6f, -0.5f, false)]
+    [InlineData(30f, 20f, true, 8f, 3f, false)]         // while the circle shrinks the next circle's radius counts
+    [InlineData(30f, 20f, true, 6f, 3f, true)]
+    [InlineData(30f, 20f, false, 8f, 3f, true)]
+    public void A_flight_ends_once_the_fan_is_deeper_inside_the_safe_radius_than_its_depth(
+        float radius, float next, bool shrinking, float x, float depth, bool ends)
+    {
+        Battle_Links.Danger_Override = new Circle { radius = radius, next_diameter = next, shrinking = shrinking, hurt = 0f };
+        var a = Released(new Vector2(x, 0f), 151);
+        a.Change_State(State_type.elude);
+        a.Dlude_depth = depth;
+        Frames(1);
+        Assert.Equal(ends ? State_type.Idle : State_type.elude, a.Cur_state);
+        Assert.Equal(!ends, a.Increase_speed);
+    }
 }
