@@ -162,6 +162,25 @@ public class Card_Draw_Tests : Shop_Test
     }
 
     [Fact]
+    public void In_the_final_a_draw_fills_a_free_slot_for_that_battle_and_writes_nothing()
+    {
+        var saves = Start_Manager();
+        Round(saves, 3, weapons: 2, skills: 1);
+        var slot = Registered(saves, 3, coins: 1000, weapons: 1);
+        var shop = Open_Shop();
+        var panel = Open_Draws();
+        panel.skill_rogle.Rogle_Skill();
+        Play_Out();
+
+        Assert.Equal(800, slot.Coin_Count);
+        Assert.Single(slot.Player_skill);
+        Assert.Equal(shop.Player_Had_Skill, slot.Player_skill);
+        var file = Slot_File(0);
+        Assert.Equal(1000, file.Coin_Count);
+        Assert.Empty(file.Player_skill);
+    }
+
+    [Fact]
     public void Only_one_draw_runs_at_a_time_so_no_prize_is_overwritten()
     {
         var saves = Start_Manager();

@@ -113,7 +113,7 @@ public static class Hud_Builder
         {
             int v = values[i];
             Ui_Factory.Art_Button("Speed_" + v, root.transform, new Vector2(-50 + i * 62, 0), new Vector2(56, 40), v == 0 ? "❚❚" : "×" + v,
-                () => speed.Change_speed(v), style: 1, fontSize: 18);
+                () => speed.Change_speed(v), style: 1, fontSize: 24);
         }
         root.gameObject.SetActive(false);
         return root.gameObject;
