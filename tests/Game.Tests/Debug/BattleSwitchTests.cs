@@ -95,6 +95,14 @@ public class BattleSwitchTests : BattleTest
         InputFeed.KeyUp(KeyCode.F1);
         Assert.False(panel.activeSelf);
 
+        // The settings panel (which pauses) has a way in for players without a keyboard.
+        var hud = UI_Manager.Instance;
+        hud.Open_setting_panel();
+        hud.setting_panel.GetComponentsInChildren<Button>().Single(b => b.gameObject.name == "Tester").onClick.Invoke();
+        Assert.True(panel.activeSelf);
+        Assert.False(hud.setting_panel.activeSelf);
+        Assert.Equal(1f, Time.timeScale);
+
         Start_Battle();
         Assert.False(Switches.is_Undead || Switches.is_kill || Switches.is_speed);
         Assert.False(Player.buff_item.Real_un_attack);

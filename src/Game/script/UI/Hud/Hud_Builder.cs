@@ -145,11 +145,11 @@ public static class Hud_Builder
         Ui_Factory.Label("Title", box.transform, new Vector2(0, -110), new Vector2(400, 56), "暂停", 40, color: new Color(1f, 0.86f, 0.35f, 1f)).outline = true;
         Ui_Factory.Art_Button("Resume", box.transform, new Vector2(0, -10), new Vector2(240, 60), "继续战斗", hud.Close_setting_panel, style: 0);
         Ui_Factory.Art_Button("Leave", box.transform, new Vector2(0, 80), new Vector2(240, 60), "离开战斗", hud.Back_last_scene, style: 2);
-        Ui_Factory.Art_Button("Tester", box.transform, new Vector2(190, -130), new Vector2(72, 36), "测试", () =>
+        Ui_Factory.Art_Button("Tester", box.transform, new Vector2(186, -126), new Vector2(84, 40), "测试", () =>
         {
             hud.Close_setting_panel();
             Test_Manager.Live?.Show_Panel(true);
-        }, style: 1, fontSize: 16);
+        }, style: 1, fontSize: 20);
         blocker.gameObject.SetActive(false);
         return blocker.gameObject;
     }
