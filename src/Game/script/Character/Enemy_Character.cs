@@ -265,17 +265,23 @@ public partial class Enemy_Character : Character_Base
     /// <summary>Flee from the danger circle toward the next circle's centre until deep enough inside.</summary>
     public virtual void Dlude_State()
     {
-        Enbale_Increase_Speed();
-        var zone = Battle_Links.Danger;
-        if (zone == null)
-        {
-            DisEnbale_Increase_Speed();
-            Change_State(State_type.Idle);
-            return;
-        }
+        var zone = Flight_Zone();
+        if (zone == null) return;
         var goal = Vec.Normalized(dlude_Wall(zone.Target_Pos - (Vector2)transform.position));
         Cur_direct = Vector2.Lerp(Cur_direct, goal, Mathf.Clamp01(5f * Time.deltaTime));
         End_Flight_When_Safe(zone);
+    }
+
+    /// <summary>Dashes on for a flight step and hands back the circle; without one there is nothing to flee, and the
+    /// flight ends (null).</summary>
+    protected IDanger_Zone Flight_Zone()
+    {
+        Enbale_Increase_Speed();
+        var zone = Battle_Links.Danger;
+        if (zone != null) return zone;
+        DisEnbale_Increase_Speed();
+        Change_State(State_type.Idle);
+        return null;
     }
 
     /// <summary>A flight ends once the fighter is deeper than <see cref="Dlude_depth"/> inside the safe radius

@@ -156,14 +156,8 @@ public class Follow_Character : Enemy_Character
             base.Dlude_State();
             return;
         }
-        Enbale_Increase_Speed();
-        var zone = Battle_Links.Danger;
-        if (zone == null)
-        {
-            DisEnbale_Increase_Speed();
-            Change_State(State_type.Idle);
-            return;
-        }
+        var zone = Flight_Zone();
+        if (zone == null) return;
         Vector2 here = transform.position, there = leader.transform.position;
         var goal = Vec.Normalized(zone.Target_Pos - here);
         if (Vector2.Distance(here, there) < Get_Gap()) goal = Vec.Normalized(goal + (here - there));
