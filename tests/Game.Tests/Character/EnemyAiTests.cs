@@ -6,24 +6,6 @@ namespace FanArena.Tests.Fighters;
 
 public class EnemyAiTests : FighterTest
 {
-    /// <summary>A fixed circle: safe within <see cref="Dead_Range"/> of the origin.</summary>
-    sealed class Circle : IDanger_Zone
-    {
-        public float radius = 100f, next_diameter = 40f, hurt = 5f;
-        public bool shrinking;
-        public bool On_Dead_Range(Vector2 pos, out float distance)
-        {
-            distance = pos.Length();
-            return distance >= radius;
-        }
-        public float damage => hurt;
-        public float Dead_Range => radius;
-        public Vector2 Center => Vector2.Zero;
-        public Vector2 Target_Pos => Vector2.Zero;
-        public float Next_Cirecle_range => next_diameter;
-        public bool on_small_circle => shrinking;
-    }
-
     Enemy_Character Released(Vector2 at, int seed, int weapons = 1)
     {
         var fan = Fan(at, seed, weapons);

@@ -12,6 +12,26 @@ public abstract class FighterTest : GameTest
     readonly Enemy_Character enemy_template = Fighter_Templates.Enemy();
     readonly Character_Base plain_template = Fighter_Templates.Fighter<Character_Base>("Plain");
 
+    /// <summary>A fixed danger circle centred on the origin: safe within <see cref="radius"/>; the next circle is
+    /// centred there too, <see cref="next_diameter"/> across (twice the radius unless set).</summary>
+    protected sealed class Circle : IDanger_Zone
+    {
+        public float radius = 100f, hurt = 5f;
+        public float? next_diameter;
+        public bool shrinking;
+        public bool On_Dead_Range(Vector2 pos, out float distance)
+        {
+            distance = pos.Length();
+            return distance >= radius;
+        }
+        public float damage => hurt;
+        public float Dead_Range => radius;
+        public Vector2 Center => Vector2.Zero;
+        public Vector2 Target_Pos => Vector2.Zero;
+        public float Next_Cirecle_range => next_diameter ?? 2f * radius;
+        public bool on_small_circle => shrinking;
+    }
+
     public override void Dispose()
     {
         Battle_Links.Danger_Override = null;

@@ -127,7 +127,7 @@ public class TroopMemberTests : TroopTest
     [Fact]
     public void A_member_in_the_danger_zone_flees_but_loses_nothing()
     {
-        var circle = new Circle { radius = 20f };
+        var circle = new Circle { radius = 20f, hurt = 50f };
         Battle_Links.Danger_Override = circle;
         var troop = Leader(new Vector2(30f, 0f));
         var member = Member(troop, new Vector2(33f, 0f), 12);

@@ -7,23 +7,6 @@ namespace FanArena.Tests.Troop;
 /// <summary>Troops built from the real member template around leaders that stand still (no AI) unless told.</summary>
 public abstract class TroopTest : FighterTest
 {
-    /// <summary>A fixed circle: safe within <see cref="radius"/> of the origin; the next circle is centred there too.</summary>
-    protected sealed class Circle : IDanger_Zone
-    {
-        public float radius = 1000f, hurt = 50f;
-        public bool On_Dead_Range(Vector2 pos, out float distance)
-        {
-            distance = pos.Length();
-            return distance >= radius;
-        }
-        public float damage => hurt;
-        public float Dead_Range => radius;
-        public Vector2 Center => Vector2.Zero;
-        public Vector2 Target_Pos => Vector2.Zero;
-        public float Next_Cirecle_range => 2f * radius;
-        public bool on_small_circle => false;
-    }
-
     /// <summary>A standing leader whose body scale follows <paramref name="health"/>, with an empty troop.</summary>
     protected Troop_Caption Leader(Vector2 at, float health = 30f, int id = 500, int group = 1)
     {
