@@ -5,7 +5,7 @@ namespace FanArena;
 
 /// <summary>
 /// A measuring aid for building scenes: each frame <see cref="angle"/> is the unsigned angle (0 to 180 degrees)
-/// between this object's right axis and the direction to <see cref="angle_target"/>. Only read in the inspector.
+/// between this object's right axis and the direction to <see cref="angle_target"/>. Nothing in the game reads it.
 /// </summary>
 public class Test : Behaviour
 {
