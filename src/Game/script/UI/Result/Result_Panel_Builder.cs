@@ -14,8 +14,10 @@ public static class Result_Panel_Builder
     static readonly Color Title_Color = new(1f, 0.86f, 0.35f, 1f);
     static readonly Color Soft_Text = new(0.78f, 0.80f, 0.88f, 1f);
     static readonly Color Lost_Color = new(1f, 0.45f, 0.4f, 1f);
-    /// <summary>Reference pixels of the box and of one ranking row; rows shown at most.</summary>
-    const float Box_W = 760f, Box_H = 640f, Row_H = 28f;
+    /// <summary>Reference pixels of the box and of one ranking row. The look panel has one line of figures more,
+    /// so its rows are lower: every panel holds ten names plus the final's separator line.</summary>
+    const float Box_W = 760f, Box_H = 640f, Row_H = 28f, Look_Row_H = 22f;
+    const int Ranking_Rows = 11;
 
     static string Title(Kind kind) => kind switch
     {
@@ -57,7 +59,7 @@ public static class Result_Panel_Builder
         }
 
         float listTop = kind == Kind.Look ? y + 120 : y + 84;
-        panel.enter_panel = Ranking(box.transform, listTop, kind == Kind.Look ? 9 : 11);
+        panel.enter_panel = Ranking(box.transform, listTop, Ranking_Rows, kind == Kind.Look ? Look_Row_H : Row_H);
         Buttons(panel, box.transform, kind);
         root.gameObject.SetActive(false);
         return panel;
@@ -72,9 +74,9 @@ public static class Result_Panel_Builder
         return value;
     }
 
-    static enter_rank_panel Ranking(Transform parent, float top, int rows)
+    static enter_rank_panel Ranking(Transform parent, float top, int rows, float row_h)
     {
-        float height = 32 + rows * Row_H;
+        float height = 32 + rows * row_h;
         var frame = Ui_Factory.Panel("enter_rank_panel", parent, new Vector2(0, top + height / 2), new Vector2(Box_W - 120, height),
             new Color(0f, 0f, 0f, 0.25f));
         var panel = frame.gameObject.AddComponent<enter_rank_panel>();
@@ -83,30 +85,31 @@ public static class Result_Panel_Builder
         panel.Tag = Ui_Factory.Label("Tag", frame.transform, new Vector2(170, -height / 2 + 16), new Vector2(260, 30), "本轮幸存者在首位", 18,
             TextAnchor.MiddleRight, Soft_Text);
 
-        var list = Ui_Factory.Node("rank_item_root", frame.transform, new Vector2(0, 16), new Vector2(Box_W - 140, rows * Row_H));
+        var list = Ui_Factory.Node("rank_item_root", frame.transform, new Vector2(0, 16), new Vector2(Box_W - 140, rows * row_h));
         var layout = list.gameObject.AddComponent<VerticalLayoutGroup>();
         layout.childControlHeight = false;
         layout.childForceExpandHeight = false;
         layout.childControlWidth = true;
         panel.rank_item_root = list.gameObject;
 
-        var second = Ui_Factory.Label("secend_title", list.transform, Vector2.Zero, new Vector2(Box_W - 140, Row_H), "—— 其余晋级者 ——", 18,
+        var second = Ui_Factory.Label("secend_title", list.transform, Vector2.Zero, new Vector2(Box_W - 140, row_h), "—— 其余晋级者 ——", row_h < Row_H ? 16 : 18,
             color: Soft_Text);
         second.gameObject.SetActive(false);
         panel.secend_title = second;
-        panel.rank_item_template = Row_Template();
+        panel.rank_item_template = Row_Template(row_h);
         return panel;
     }
 
-    static Rank_item_data Row_Template()
+    static Rank_item_data Row_Template(float row_h)
     {
+        int font = row_h < Row_H ? 18 : 20;
         var go = GameObject.CreateTemplate("Rank_item_data");
-        go.AddComponent<RectTransform>().sizeDelta = new Vector2(Box_W - 140, Row_H);
+        go.AddComponent<RectTransform>().sizeDelta = new Vector2(Box_W - 140, row_h);
         var row = go.AddComponent<Rank_item_data>();
         float w = Box_W - 140;
-        row.sort_txt = Ui_Factory.Label("sort_txt", go.transform, new Vector2(-w / 2 + 40, 0), new Vector2(60, Row_H), "", 20, color: Soft_Text);
-        row.name_txt = Ui_Factory.Label("name_txt", go.transform, new Vector2(-20, 0), new Vector2(w - 240, Row_H), "", 20, TextAnchor.MiddleLeft);
-        row.kill_txt = Ui_Factory.Label("kill_txt", go.transform, new Vector2(w / 2 - 60, 0), new Vector2(100, Row_H), "", 20, TextAnchor.MiddleRight, Title_Color);
+        row.sort_txt = Ui_Factory.Label("sort_txt", go.transform, new Vector2(-w / 2 + 40, 0), new Vector2(60, row_h), "", font, color: Soft_Text);
+        row.name_txt = Ui_Factory.Label("name_txt", go.transform, new Vector2(-20, 0), new Vector2(w - 240, row_h), "", font, TextAnchor.MiddleLeft);
+        row.kill_txt = Ui_Factory.Label("kill_txt", go.transform, new Vector2(w / 2 - 60, 0), new Vector2(100, row_h), "", font, TextAnchor.MiddleRight, Title_Color);
         return row;
     }
 
