@@ -124,4 +124,15 @@ public class BuffTests : GameTest
         holder.Trigger_Buff(reward_Type.回血包);
         Assert.Equal(health, fighter.Cur_health);
     }
+
+    [Fact]
+    public void A_slow_to_a_standstill_still_gives_the_speed_back()
+    {
+        owner.Cur_Speed = 6f;
+        buffs.Trigger_slow_buff(0.5f, 0f);
+        Assert.InRange(owner.Cur_Speed, 0f, 0.1f);
+        Runtime.Advance(0.6f);
+        Assert.False(buffs.is_slow);
+        Assert.Equal(6f, owner.Cur_Speed, 3);
+    }
 }

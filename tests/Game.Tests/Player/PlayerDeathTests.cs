@@ -87,4 +87,16 @@ public class PlayerDeathTests : FighterTest
         Assert.Equal(lost, Logged("Game_Over"));
         Assert.Equal(!lost, Debug.Recent.Any(m => m.message.StartsWith("Game_Wine")));
     }
+
+    [Fact]
+    public void A_player_falling_after_the_round_was_won_does_not_decide_it_again()
+    {
+        var match = Match_With(1, 2, out var player);
+        match.All_enemy[0].Dead_Action();                         // the last fan falls: the round is won
+        Assert.True(match.Game_end);
+        player.Be_Attack(player.Cur_health + 1f, Vector2.UnitX, null, 0f);   // a stray blow afterwards
+        Assert.True(player.ondead);
+        Assert.False(Logged("Game_Over"));
+        Assert.False(match.Look_mod);
+    }
 }

@@ -110,4 +110,17 @@ public class CloneSkillTests : SkillTest
         Assert.True(victim.ondead);
         Assert.Equal(0, owner.Kill_Count);
     }
+
+    [Fact]
+    public void A_clone_made_with_no_time_to_live_fades_at_once()
+    {
+        var owner = Owner(0f, duration: 0f);
+        Frames(1);
+        Hit(owner);
+        var clone = Assert.Single(Clones());
+        Frames(1);
+        Assert.False(clone.had_weapon_list[0].enbale_weapon);
+        Runtime.Advance(1.2f);
+        Assert.True(clone == null);
+    }
 }

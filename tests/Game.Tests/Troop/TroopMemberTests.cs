@@ -217,4 +217,20 @@ public class TroopMemberTests : TroopTest
         Assert.Equal(77, scout.character_id);   // it keeps its side
         _ = foe;
     }
+
+    [Fact]
+    public void A_member_whose_leader_is_gone_flees_the_circle_as_a_lone_fan_and_stops_once_inside()
+    {
+        Battle_Links.Danger_Override = new Circle { radius = 20f };
+        var troop = Leader(new Vector2(40f, 0f));
+        var member = Member(troop, new Vector2(23f, 0f), 17);
+        EngineObject.Destroy(troop.Owner.gameObject);
+        Frames(2);
+        Assert.Equal(State_type.elude, member.Cur_state);
+
+        for (int i = 0; i < 600 && member.Cur_state == State_type.elude; i++) Frames(1);
+        Assert.NotEqual(State_type.elude, member.Cur_state);
+        Assert.True(((Vector2)member.transform.position).Length() < 20f);
+        Assert.False(member.Increase_speed);
+    }
 }
