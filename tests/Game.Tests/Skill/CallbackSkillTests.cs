@@ -189,4 +189,20 @@ public class CallbackSkillTests : SkillTest
         Assert.Empty(Out_Of_Pool<Ground_Arrow>());
         Assert.True(f.Be_Attack(500f, Vector2.Zero, null, -1f));   // nothing saves it
     }
+
+    [Fact]
+    public void In_battle_skills_and_weapon_styles_read_the_match_controllers_tables()
+    {
+        var match = new GameObject("Game_Manager").AddComponent<Game_Manager>();
+        match.Skill_table = new Skill_Data_table();
+        match.Skill_table.Skill_list.Add(new Skill_Data { Type = Skill_Type.死中求生, CD = 7f, Descript = "-" });
+        match.weapon_table = new Weapon_Data_Table();
+        match.weapon_table.weapon_stely_list.Add(new Weapon_stely_data { type = Weapon_stely.近战类, CD = 9f, damage = 1f, Rotate_speed = 1f });
+        match.weapon_table.weapon_list.Add(new Weapon_Data { type = Weapon_Type.枪, Weapon_Damage = 42 });
+
+        var f = Body(100f, 1);
+        Assert.Equal(7f, Learn<Skill_Undead>(f, Skill_Type.死中求生).Data.CD);
+        Assert.Equal(9f, Stely_Links.Style_Record(Weapon_stely.近战类).CD);
+        Assert.Equal(42, Battle_Links.Weapon_Template(Weapon_Type.枪).Weapon_Damage);
+    }
 }

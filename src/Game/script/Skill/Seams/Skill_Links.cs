@@ -12,8 +12,10 @@ public static class Skill_Links
 {
     public static readonly int Character_mask = LayerMask.GetMask("Character");
 
-    /// <summary>The first record of <paramref name="kind"/> in the skill table, or null.</summary>
-    public static Skill_Data Skill_Record(Skill_Type kind) => Data_Assets.Skill_Table()?.Get_Skill(kind);
+    /// <summary>The first record of <paramref name="kind"/> in the match controller's skill table (the authored one
+    /// outside a battle), or null.</summary>
+    public static Skill_Data Skill_Record(Skill_Type kind)
+        => (Live_Ref.Of(Game_Manager.Instance)?.Skill_table ?? Data_Assets.Skill_Table())?.Get_Skill(kind);
 
     static Spawn_Manager Spawns => Live_Ref.Of(Spawn_Manager.Instance);
 
