@@ -14,7 +14,6 @@ public partial class Enemy_Character : Character_Base
     const float Back_distance = 7f;        // world units a back-off dash covers (its time is this / speed)
     const float Hit_count_clear = 1.5f;    // seconds after which counted hits are forgotten
     const float Wander_probe_after = 0.3f; // seconds of wandering before the wall probe runs continually
-    const float Wander_probe_gap = 0.1f;   // seconds between two continual wall probes (a ray per fan per frame is too dear)
     const float Threat_margin = 1f;        // extra distance beyond the target's reach at which a threatened fan stops retreating
     const float Box_margin = 0.5f;         // a fan stops this far beyond its reach from a box and lets its blades work
 
@@ -69,8 +68,6 @@ public partial class Enemy_Character : Character_Base
     public List<Weapon_Base> remove_list = new();
     /// <summary>How far inside the safe circle a flight must get.</summary>
     public float Dlude_depth;
-    // Countdown to the next continual wall probe while wandering.
-    float probe_wait;
 
     public override void Inite_Character(Fens_Data data, int w_count, int s_count)
     {
@@ -78,7 +75,6 @@ public partial class Enemy_Character : Character_Base
         Check_Length = Cur_Speed * (Change_Direct_Gap / Change_Direct_Percent);
         // Spread the scans of many fans over the scan gap instead of all on one frame (no random draw: builds stay seeded).
         Cur_Check_Gap = Check_Gap * ((character_id & 15) / 16f);
-        probe_wait = Wander_probe_gap * (((character_id >> 4) & 7) / 8f);
     }
 
     // ---------------------------------------------------------------- per frame
@@ -154,15 +150,11 @@ public partial class Enemy_Character : Character_Base
                 if (w != Vector2.Zero) Offset_Direct = w;
             }
         }
+        // check_gap is never reset: after the first 0.3 s of wandering the probe runs every wander frame.
         if (check_gap >= Wander_probe_after)
         {
-            probe_wait -= dt;
-            if (probe_wait <= 0f)
-            {
-                probe_wait = Wander_probe_gap;
-                var w = Check_Wall(Offset_Direct);
-                if (w != Vector2.Zero) Offset_Direct = w;
-            }
+            var w = Check_Wall(Offset_Direct);
+            if (w != Vector2.Zero) Offset_Direct = w;
         }
         Cur_direct = Vector2.Lerp(Cur_direct, Offset_Direct, Mathf.Clamp01(dt));
     }
