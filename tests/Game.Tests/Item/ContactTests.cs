@@ -40,34 +40,26 @@ public class ContactTests : GameTest
         Assert.True(Buffs(fighter).inite_Dash);
     }
 
-    [Fact]
-    public void An_invulnerable_fighter_hurts_what_it_touches_by_five_and_bounces_back()
+    [Theory]
+    [InlineData(false)]   // the victim loses the shove's 5
+    [InlineData(true)]    // an invulnerable victim only flashes yellow
+    public void An_invulnerable_fighter_shoves_what_it_touches_and_bounces_back(bool victim_invulnerable)
     {
         var shover = Fighter("shover", 0f, 1);
         var victim = Fighter("victim", 0.9f, 2);
         Frames(1);
         float before = victim.Cur_health;
+        if (victim_invulnerable) Buffs(victim).Un_Attack_Trigger();
         Buffs(shover).Un_Attack_Trigger();
         Frames(3);
-        Assert.Equal(before - Body_Attack.Shove_Damage, victim.Cur_health, 3);
+        Assert.Equal(victim_invulnerable ? before : before - Body_Attack.Shove_Damage, victim.Cur_health, 3);
+        if (victim_invulnerable)
+        {
+            var flash = victim.Head_light.color;             // yellow, easing back to white
+            Assert.True(flash.r > 0.95f && flash.b < 0.3f, flash.ToString());
+        }
         Assert.Equal(0f, shover.Attack_damage);   // the shove is not counted as damage dealt
         Assert.True(shover.Cur_direct.X < 0f);   // recoil away from the victim
-    }
-
-    [Fact]
-    public void A_shove_on_an_invulnerable_fighter_only_flashes_it_yellow_and_the_shover_still_bounces()
-    {
-        var shover = Fighter("shover", 0f, 1);
-        var victim = Fighter("victim", 0.9f, 2);
-        Frames(1);
-        float before = victim.Cur_health;
-        Buffs(victim).Un_Attack_Trigger();
-        Buffs(shover).Un_Attack_Trigger();
-        Frames(3);
-        Assert.Equal(before, victim.Cur_health);
-        var flash = victim.Head_light.color;                 // yellow, easing back to white
-        Assert.True(flash.r > 0.95f && flash.b < 0.3f, flash.ToString());
-        Assert.True(shover.Cur_direct.X < 0f);
         Assert.True(shover.on_impacte);
     }
 }
