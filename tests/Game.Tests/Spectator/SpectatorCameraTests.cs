@@ -169,6 +169,26 @@ public class SpectatorCameraTests : GameTest
     }
 
     [Fact]
+    public void Keys_still_held_from_playing_when_watching_begins_neither_pan_nor_stop_the_watching()
+    {
+        var near = Fighter("near", new Vector2(45f, 50f));
+        InputFeed.SetKey(KeyCode.A, true);    // the player died while running left
+        Enable(new Vector2(50f, 50f));
+        Runtime.Advance(2f);
+        Assert.True(look.Auto_watch);
+        Assert.Same(near.transform, look.Follow_target);
+        Assert.Equal(near.transform.position, Root);
+
+        InputFeed.SetKey(KeyCode.A, false);
+        Frames(1);
+        InputFeed.SetKey(KeyCode.D, true);    // a new press is the viewer's
+        Frames(60);
+        Assert.False(look.Auto_watch);
+        Assert.Null(look.Follow_target);
+        Assert.Equal(55f, Root.X, 1);
+    }
+
+    [Fact]
     public void A_click_follows_the_fighter_under_it_and_a_click_on_empty_ground_keeps_it()
     {
         Enable(new Vector2(50f, 50f));

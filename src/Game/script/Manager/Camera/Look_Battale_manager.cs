@@ -69,6 +69,11 @@ public class Look_Battale_manager : SigleManger_Mono<Look_Battale_manager>
     bool press_on_ui;
     /// <summary>Fingers that went down on the interface; they never drag the view.</summary>
     readonly HashSet<int> ui_fingers = new();
+    /// <summary>
+    /// W/A/S/D were still held from steering the player when look mode began (the player died mid-move): they
+    /// neither pan nor end the automatic watching until all four are let go.
+    /// </summary>
+    bool keys_from_play;
 
     static Game_Manager Match => Live_Ref.Of(Game_Manager.Instance);
 
@@ -88,6 +93,7 @@ public class Look_Battale_manager : SigleManger_Mono<Look_Battale_manager>
     {
         is_enbale = true;
         Last_screen_mous_pos = Input.mousePosition;
+        keys_from_play = Pan_Key_Held();
         // The root may still hang under the fighter that died; from now on it is moved by hand.
         if (Root != null && Root.parent != null) Root.SetParent(null, true);
         float a = Size;
@@ -226,7 +232,13 @@ public class Look_Battale_manager : SigleManger_Mono<Look_Battale_manager>
     public void Key_Move()
     {
         if (is_drag) return;
-        if (!Input.GetKey(KeyCode.W) && !Input.GetKey(KeyCode.A) && !Input.GetKey(KeyCode.S) && !Input.GetKey(KeyCode.D)) return;
+        bool held = Pan_Key_Held();
+        if (keys_from_play)
+        {
+            if (held) return;
+            keys_from_play = false;
+        }
+        if (!held) return;
         Stop_Following();
         move_speed = Time.unscaledDeltaTime * Cur_scroll_value;
         var dir = new Vector2(Input.GetAxisRaw("Horizontal"), Input.GetAxisRaw("Vertical"));
@@ -234,6 +246,9 @@ public class Look_Battale_manager : SigleManger_Mono<Look_Battale_manager>
         move_direct = len > 1e-5f ? dir / len : Vector2.Zero;
         Move_Camera_pos(new Vector3(move_direct * move_speed, 0f));
     }
+
+    static bool Pan_Key_Held()
+        => Input.GetKey(KeyCode.W) || Input.GetKey(KeyCode.A) || Input.GetKey(KeyCode.S) || Input.GetKey(KeyCode.D);
 
     /// <summary>The mouse drags the view once it has travelled far enough with the button held.</summary>
     public void Mouse_Drag_Action()
