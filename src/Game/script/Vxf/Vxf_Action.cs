@@ -41,7 +41,7 @@ public class Vxf_Action : IPool_Item
     }
 
     /// <summary>Plays the impact sound of a weapon kind (none for Null).</summary>
-    public void Inite_vxf(Weapon_Type type)
+    public override void Inite_vxf(Weapon_Type type)
     {
         if (Audio == null) return;
         Audio.clip = Live_Ref.Of(Audio_Manager.Instance)?.Get_Weapon_audio(type);

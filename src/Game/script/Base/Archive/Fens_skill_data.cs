@@ -21,10 +21,12 @@ public class Fens_skill_data
     /// <summary>A snapshot of a fighter's score: its kills, damage dealt, label text and id.</summary>
     public Fens_skill_data(Character_Base character)
     {
-        if (character == null) return;
+        // Reference test: a fighter destroyed by its death still holds its counters.
+        if (character is null) return;
         kill_count = character.Kill_Count;
         all_damage = character.Attack_damage;
-        fens_name = character.Fighter_Name;
+        // A dead fighter is destroyed, but its label still holds the name.
+        fens_name = character.Name_text is not null ? character.Name_text.text : character.gameObject.name;
         fens_id = character.character_id;
     }
 

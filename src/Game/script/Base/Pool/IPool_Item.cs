@@ -15,6 +15,12 @@ public class IPool_Item : Behaviour
     /// <summary>Positional sound emitters.</summary>
     public virtual void Inite_Audio(AudioClip clip, float volume) { }
 
+    /// <summary>Effects: plays the impact sound of a weapon kind.</summary>
+    public virtual void Inite_vxf(Weapon_Type type) { }
+
+    /// <summary>Ground spikes: the fighter who laid the spike.</summary>
+    public virtual void Inite_arrow(Character_Base _ower) { }
+
     /// <summary>Damage numbers.</summary>
     public virtual void inite_Text(float damage) { }
 

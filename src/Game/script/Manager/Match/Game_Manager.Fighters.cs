@@ -114,19 +114,8 @@ public partial class Game_Manager
     }
 
     /// <summary>A score record of a fighter: its kills, damage, name label and id.</summary>
-    public static Fens_skill_data Make_Record(Character_Base fighter) => new()
-    {
-        kill_count = fighter.Kill_Count,
-        all_damage = fighter.Attack_damage,
-        // A dead fighter is destroyed, but its label still holds the name.
-        fens_name = fighter.Name_text is not null ? fighter.Name_text.text : fighter.gameObject.name,
-        fens_id = fighter.character_id,
-    };
+    public static Fens_skill_data Make_Record(Character_Base fighter) => new(fighter);
 
     /// <summary>Ranking order: more kills first, then more damage.</summary>
-    public static int Rank_Order(Fens_skill_data a, Fens_skill_data b)
-    {
-        int byKills = b.kill_count.CompareTo(a.kill_count);
-        return byKills != 0 ? byKills : b.all_damage.CompareTo(a.all_damage);
-    }
+    public static int Rank_Order(Fens_skill_data a, Fens_skill_data b) => Fens_skill_data.Compare_Rank(a, b);
 }
