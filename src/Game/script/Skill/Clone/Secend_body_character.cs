@@ -19,6 +19,7 @@ public class Secend_body_character : Character_Base
     public float Duration;
 
     bool fading;
+    static readonly Color Phantom_tint = new(0.62f, 0.78f, 1f, 0.72f);
 
     /// <summary>The fighter this clone stands in for.</summary>
     public Character_Base Clone_Owner => ower;
@@ -32,7 +33,12 @@ public class Secend_body_character : Character_Base
         character_id = _ower.character_id;
         if (Name_text != null) Name_text.text = _ower.Fighter_Name + "分身";
         // Drawn as the owner's outline: a silhouette.
-        if (Head_sprite != null && _ower.Head_light != null) Head_sprite.sprite = _ower.Head_light.sprite;
+        if (Head_sprite != null && _ower.Head_light != null)
+        {
+            Head_sprite.sprite = _ower.Head_light.sprite;
+            // The outline picture is plain white; a cool, see-through tint makes the silhouette read as a phantom.
+            Head_sprite.color = Phantom_tint;
+        }
         if (Head_light != null && _ower.Head_light != null) Head_light.sprite = _ower.Head_light.sprite;
         Active_Skill(0, skill_list ?? new List<Skill_Type>());
         Set_Weapon(weapen_list ?? new List<Weapon_Data>());
