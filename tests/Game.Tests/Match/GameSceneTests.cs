@@ -103,6 +103,35 @@ public class GameSceneTests : GameTest
         Assert.All(taken, t => Assert.True(t.Item1 * columns + t.Item2 < onGrid));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void From_the_second_stage_every_fan_gets_a_final_record_and_one_already_listed_keeps_its_own(int stage)
+    {
+        var archive = new GameObject("ArchiveData_manager").AddComponent<ArchiveData_manager>();
+        Frames(1);
+        var fan = Data_Assets.Fens_Table().Fens_Data_list[0];
+        // The fan entered this stage and already has standings from earlier stages.
+        archive.look_enter_fens_list.Add(new Fens_skill_data { fens_name = fan.Fens_Name, fens_id = fan.Body_Seed });
+        var earlier = new Fens_skill_data { fens_name = fan.Fens_Name, fens_id = fan.Body_Seed, kill_count = 7, all_damage = 300f };
+        archive.Final_enter_fens_list.Add(earlier);
+        Launch_Options.Stage = stage;
+        SceneManager.LoadScene(Game_Scene.Name);
+        Frames(1);
+
+        var records = archive.Final_enter_fens_list;
+        Assert.Contains(Match.All_enemy, e => e.Fighter_Name == fan.Fens_Name);
+        if (stage == 0)
+        {
+            Assert.Same(earlier, Assert.Single(records));
+            return;
+        }
+        Assert.Equal(Match.All_enemy.Select(e => e.Fighter_Name).OrderBy(n => n), records.Select(r => r.fens_name).OrderBy(n => n));
+        Assert.Same(earlier, records.Single(r => r.fens_name == fan.Fens_Name));
+        Assert.Equal((7, 300f), (earlier.kill_count, earlier.all_damage));
+    }
+
     [Fact]
     public void Debug_spawner_places_seven_named_fans_and_lists_only_the_centre_one()
     {

@@ -47,8 +47,8 @@ public partial class Game_Manager
         All_enemy.Add(fighter);
     }
 
-    /// <summary>The four-weapon test fan at the camera, released at once, listed first; the final's ranking panel
-    /// follows a second later (its troop and the panel come with the final).</summary>
+    /// <summary>The four-weapon test fan at the camera, released at once, listed first, leading a troop; a second
+    /// later the look-mode result panel shows the final's standings.</summary>
     public IEnumerator spawn_test_character_4()
     {
         var cameras = Live_Ref.Of(Camera_manager.Instance);
@@ -61,6 +61,8 @@ public partial class Game_Manager
             Lead_Test_Troop(leader);
         }
         yield return new WaitForSeconds(1f);
+        var standings = Live_Ref.Of(ArchiveData_manager.Instance)?.Final_enter_fens_list;
+        if (standings != null) Live_Ref.Of(UI_Manager.Instance)?.look_wine_panel?.Open_look_mod(standings);
         Match_Links.Transition_Sound("转场_最终胜利");
     }
 
