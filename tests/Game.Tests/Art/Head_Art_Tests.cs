@@ -61,7 +61,7 @@ public class Head_Art_Tests : GameTest
         foreach (var name in new[] { null, "", "   ", "🙂", new string('x', 500) })
         {
             var t = Art_Library.Name_Head(name);
-            Assert.True(t.pixels.Where((_, i) => i % 4 == 3).Any(v => v == 255));
+            Assert.Contains(t.pixels.Where((_, i) => i % 4 == 3), v => v == 255);
             Assert.Equal(0, t.pixels[3]);
         }
     }

@@ -44,7 +44,7 @@ public class Ground_Arrow : IPool_Item
         if (colider != null) colider.enabled = true;
     }
 
-    public void Inite_arrow(Character_Base _ower) => ower = _ower;
+    public override void Inite_arrow(Character_Base _ower) => ower = _ower;
 
     protected override void Update()
     {
