@@ -39,7 +39,7 @@ public partial class Spawn_Manager : SigleManger_Mono<Spawn_Manager>
     /// <summary>The most recently dropped box (the HUD's box arrow points at it).</summary>
     public Box_Item Cur_Box;
     public GameObject Bos_Character_template;
-    public List<GameObject> Box_character_list = new();
+    public List<Box_Characte> Box_character_list = new();
 
     /// <summary>How far outside the camera's view an effect is still shown, world units.</summary>
     public const float View_Margin = 2f;
