@@ -51,6 +51,7 @@ public class PoolData
         if (PoolDataObj == null)
         {
             Debug.LogError("PoolDataObj==null");
+            // The holder went with its scene: the item waits at the top level, still queued and inactive.
             obj.transform.SetParent(null);
         }
         else obj.transform.SetParent(PoolDataObj.transform, true);
