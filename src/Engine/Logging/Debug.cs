@@ -22,8 +22,10 @@ public static class Debug
     /// <summary>The last messages, newest last (at most 200), for tests and the error panel.</summary>
     public static IReadOnlyList<(LogType type, string message)> Recent { get { lock (gate) return recent.ToArray(); } }
 
-    public static void Log(object message) => Write(LogType.Log, message?.ToString() ?? "Null", Caller());
-    public static void LogWarning(object message) => Write(LogType.Warning, message?.ToString() ?? "Null", Caller());
+    // Plain messages and warnings keep their stack only for subscribers: the file leaves it out, and walking the
+    // stack for every log line of a battle cost whole milliseconds per frame.
+    public static void Log(object message) => Write(LogType.Log, message?.ToString() ?? "Null", logMessageReceived != null ? Caller() : "");
+    public static void LogWarning(object message) => Write(LogType.Warning, message?.ToString() ?? "Null", logMessageReceived != null ? Caller() : "");
     public static void LogError(object message) => Write(LogType.Error, message?.ToString() ?? "Null", Caller());
 
     public static void LogException(Exception e)
