@@ -32,6 +32,8 @@ public class ResultPanelTests : ResultTest
         Assert.Equal("31.3", p.Cur_health.text);
         Assert.Equal("00:12:34", p.Game_time.text);
         Assert.Equal(new[] { "|me|8", "2|a|3", "3|b|1" }, Rows(p));   // the first row carries no number
+        // ... and a crown in its place; the copied rows must not all inherit it.
+        Assert.Equal(new[] { true, false, false }, p.enter_panel.Rows.Select(r => r.first_mark.activeSelf).ToArray());
         Assert.Equal("晋级名单", p.enter_panel.Tile.text);
         Assert.False(p.enter_panel.secend_title.gameObject.activeSelf);
     }

@@ -108,6 +108,11 @@ public static class Result_Panel_Builder
         var row = go.AddComponent<Rank_item_data>();
         float w = Box_W - 140;
         row.sort_txt = Ui_Factory.Label("sort_txt", go.transform, new Vector2(-w / 2 + 40, 0), new Vector2(60, row_h), "", font, color: Soft_Text);
+        // The first place has no number; a small crown stands in its column instead of an empty gap.
+        var crown = Ui_Factory.Picture("first_mark", go.transform, new Vector2(-w / 2 + 40, 0), Crown_Picture.Get(), new Vector2(row_h * 1.1f, row_h * 0.88f));
+        crown.raycastTarget = false;
+        crown.gameObject.SetActive(false);
+        row.first_mark = crown.gameObject;
         row.name_txt = Ui_Factory.Label("name_txt", go.transform, new Vector2(-20, 0), new Vector2(w - 240, row_h), "", font, TextAnchor.MiddleLeft);
         row.kill_txt = Ui_Factory.Label("kill_txt", go.transform, new Vector2(w / 2 - 60, 0), new Vector2(100, row_h), "", font, TextAnchor.MiddleRight, Title_Color);
         return row;

@@ -40,6 +40,7 @@ public class enter_rank_panel : Behaviour
             var row = Instantiate(rank_item_template, rank_item_root.transform);
             row.gameObject.SetActive(true);
             if (row.sort_txt != null) row.sort_txt.text = i == 1 ? "" : i.ToString(CultureInfo.InvariantCulture);
+            if (row.first_mark != null) row.first_mark.SetActive(i == 1);
             if (row.name_txt != null) row.name_txt.text = record.fens_name ?? "";
             if (row.kill_txt != null) row.kill_txt.text = record.kill_count.ToString(CultureInfo.InvariantCulture);
             Rows.Add(row);

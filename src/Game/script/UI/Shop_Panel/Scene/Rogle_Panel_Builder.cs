@@ -50,7 +50,7 @@ public static class Rogle_Panel_Builder
         card.Show_Icon = Shop_Ui.Icon_Holder("Show_Icon", body.transform, new Vector2(0, -25), new Vector2(110, 110));
         card.Show_Icon.Set_icon(icon);
         Shop_Ui.Caption("Title", body.transform, new Vector2(0, -125), new Vector2(200, 40), title, 30, color: Shop_Ui.Accent);
-        Ui_Factory.Label("Note", body.transform, new Vector2(0, 60), new Vector2(200, 50), note, 18, color: Shop_Ui.Soft_Text).outline = true;
+        Ui_Factory.Label("Note", body.transform, new Vector2(0, 84), new Vector2(200, 50), note, 18, color: Shop_Ui.Soft_Text).outline = true;
 
         Ui_Factory.Picture("Coin", body.transform, new Vector2(-40, 118), Art_Library.Coin(), new Vector2(34, 34));
         card.Need_Coin_Count = Shop_Ui.Caption("Need_Coin_Count", body.transform, new Vector2(38, 118), new Vector2(100, 40), "", 28,
