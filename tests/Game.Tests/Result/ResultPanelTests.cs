@@ -85,6 +85,7 @@ public class ResultPanelTests : ResultTest
         Assert.Equal(Wine_panel.Back_Menu_Text, p.Button_txt.text);
         Assert.True(p.look_content_2.activeSelf);
         Assert.False(p.look_content_1.activeSelf);
+        Assert.False(p.look_back_btn.activeSelf);   // no second "返回菜单" beside the first
         Assert.Equal("12", p.kill_count.text);
         Assert.Equal("12.0", p.Cur_health.text);
         Assert.Equal(archive.level_table.level_Datas[rounds - 1].Level_name, p.Game_stage.text);
@@ -107,6 +108,7 @@ public class ResultPanelTests : ResultTest
         p.Open_look_mod(new List<Fens_skill_data> { Rec("x", 3) });
         Assert.Equal(Wine_panel.No_Winner, p.Winer_name.text);
         Assert.True(p.look_content_1.activeSelf);
+        Assert.True(p.look_back_btn.activeSelf);
         p.Enter_Next_Round();
         Frames(1);
         Assert.Equal(Game_Scene.Name, SceneManager.ActiveScene.name);

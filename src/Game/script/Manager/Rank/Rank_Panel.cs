@@ -21,7 +21,7 @@ public static class Rank_Panel
         root.pivot = new Vector2(1f, 0f);
         root.anchoredPosition = new Vector2(-corner.X, corner.Y);
 
-        var back = Ui_Factory.Panel("Back_image", root.transform, Vector2.Zero, new Vector2(Width, height), Ui_Factory.Panel_Color.WithAlpha(0.7f));
+        var back = Ui_Factory.Panel("Back_image", root.transform, Vector2.Zero, new Vector2(Width, height), Ui_Factory.Panel_Color.WithAlpha(0.88f));
         var backRt = back.GetComponent<RectTransform>();
         backRt.anchorMin = backRt.anchorMax = backRt.pivot = new Vector2(0.5f, 0f);
         backRt.anchoredPosition = Vector2.Zero;

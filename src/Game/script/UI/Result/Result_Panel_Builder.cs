@@ -138,7 +138,7 @@ public static class Result_Panel_Builder
             default:
                 var next = Ui_Factory.Art_Button("Enter_Next_Round", box, new Vector2(-120, y), size, "下一轮", panel.Enter_Next_Round, style: 0);
                 panel.Button_txt = next.GetComponentInChildren<Text>();
-                Ui_Factory.Art_Button("Back_menu", box, new Vector2(120, y), size, "返回菜单", panel.Back_menu, style: 1);
+                panel.look_back_btn = Ui_Factory.Art_Button("Back_menu", box, new Vector2(120, y), size, "返回菜单", panel.Back_menu, style: 1).gameObject;
                 // Shown while more rounds follow / after the last round (with the overall winner).
                 var more = Ui_Factory.Label("look_content_1", box, new Vector2(0, y - 56), new Vector2(600, 30), "前几名进入下一轮", 18, color: Soft_Text);
                 panel.look_content_1 = more.gameObject;

@@ -26,10 +26,25 @@ public class Wine_panel : Behaviour
     public Transform an;
     public GameObject look_content_1, look_content_2;
     public Text All_winer_name;
+    /// <summary>The look panel's own back button; hidden once the next-round button itself leads back to the menu.</summary>
+    public GameObject look_back_btn;
     public enter_rank_panel enter_panel;
     public int Get_coin;
     /// <summary>The panel's group, faded in on opening.</summary>
     public CanvasGroup group;
+
+    /// <summary>Two buttons both reading "返回菜单" side by side look broken: keep one, centred.</summary>
+    void Single_Back_Button(bool single)
+    {
+        if (look_back_btn == null) return;
+        look_back_btn.SetActive(!single);
+        var next = Button_txt != null ? Button_txt.GetComponentInParent<Button>() : null;
+        var rt = next != null ? next.GetComponent<RectTransform>() : null;
+        if (rt == null) return;
+        next_x ??= rt.anchoredPosition.X;
+        rt.anchoredPosition = new System.Numerics.Vector2(single ? 0f : next_x.Value, rt.anchoredPosition.Y);
+    }
+    float? next_x;
 
     /// <summary>"hh:mm:ss" of whole seconds; hours keep no leading zero from 10 hours on.</summary>
     public static string Time_Text(float seconds)
@@ -85,11 +100,13 @@ public class Wine_panel : Behaviour
                 Set(All_winer_name, first.Fighter_Name);
             }
             Set(Button_txt, Back_Menu_Text);
+            Single_Back_Button(true);
         }
         else
         {
             look_content_1?.SetActive(true);
             look_content_2?.SetActive(false);
+            Single_Back_Button(false);
         }
 
         Set(Game_time, Time_Text(match != null ? match.Game_time : 0f));
