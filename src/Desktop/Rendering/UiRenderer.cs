@@ -24,10 +24,19 @@ public static class UiRenderer
     static RasterizerState scissorOn;
     static Rectangle? currentClip;
     static readonly UiRadialFill radial = new();
+    static readonly UiTextLayoutCache layouts = new();
+
+    // Measuring goes through the font system of the current draw; held as fixed delegates so drawing a label
+    // does not allocate closures.
+    static FontSystem layoutFonts;
+    static readonly Func<string, float, float> measureText = (s, px) => s.Length == 0 ? 0f : layoutFonts.GetFont(FontPx(px)).MeasureString(s).X;
+    static readonly Func<float, float> lineHeightOf = px => layoutFonts.GetFont(FontPx(px)).LineHeight;
 
     public static void Draw(SpriteBatch batch, GpuTextures textures, FontSystem fonts)
     {
         if (fonts != null && !ReferenceEquals(measuredWith, fonts)) InstallMeasure(fonts);
+        layoutFonts = fonts;
+        layouts.NextFrame(fonts);
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         var list = UISystem.BuildDrawList();
         LastBuildMs = (System.Diagnostics.Stopwatch.GetTimestamp() - start) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
@@ -167,10 +176,10 @@ public static class UiRenderer
     static void InstallMeasure(FontSystem fonts)
     {
         measuredWith = fonts;
+        Func<string, float, float> Measure = (s, px) => s.Length == 0 ? 0f : fonts.GetFont(FontPx(px)).MeasureString(s).X;
+        Func<float, float> LineHeight = px => fonts.GetFont(FontPx(px)).LineHeight;
         TextMetrics.measure = (text, size, rich, wrapWidth) =>
         {
-            float Measure(string s, float px) => s.Length == 0 ? 0f : fonts.GetFont(FontPx(px)).MeasureString(s).X;
-            float LineHeight(float px) => fonts.GetFont(FontPx(px)).LineHeight;
             var box = new Rect(0, 0, float.IsInfinity(wrapWidth) ? 1e6f : wrapWidth, 0);
             var lines = UiTextLayout.Layout(text, rich, EngineColor.white, size, box, TextAnchor.UpperLeft,
                 !float.IsInfinity(wrapWidth), 1f, Measure, LineHeight);
@@ -182,10 +191,9 @@ public static class UiRenderer
 
     static void DrawText(SpriteBatch batch, FontSystem fonts, GpuTextures textures, UIDrawItem item)
     {
-        float Measure(string s, float size) => s.Length == 0 ? 0f : fonts.GetFont(FontPx(size)).MeasureString(s).X;
-        float LineHeight(float size) => fonts.GetFont(FontPx(size)).LineHeight;
-        var lines = UiTextLayout.Layout(item.text ?? "", item.richText, item.color, item.fontSize, item.rect, item.alignment,
-            item.wrap, item.lineSpacing, Measure, LineHeight, item.scale);
+        layoutFonts = fonts;
+        var lines = layouts.Layout(item.text ?? "", item.richText, item.color, item.fontSize, item.rect, item.alignment,
+            item.wrap, item.lineSpacing, measureText, lineHeightOf, item.scale);
         float rot = -item.rotation * MathF.PI / 180f;
         var pivot = new XnaVector2(item.pivot.X, item.pivot.Y);
         var (cos, sin) = (MathF.Cos(rot), MathF.Sin(rot));
@@ -228,8 +236,8 @@ public static class UiRenderer
 
         if (item.caretIndex >= 0)
         {
-            var c = UiTextLayout.CaretPosition(lines, item.text ?? "", item.caretIndex, Measure, item.fontSize, item.rect, item.alignment);
-            float h = LineHeight(item.fontSize);
+            var c = UiTextLayout.CaretPosition(lines, item.text ?? "", item.caretIndex, measureText, item.fontSize, item.rect, item.alignment);
+            float h = lineHeightOf(item.fontSize);
             if (lines.Count == 0)
             {
                 int row = (int)item.alignment / 3;
