@@ -12,16 +12,28 @@ public sealed class FramePerf
     /// <summary>Frames at the start that are left out: scene building and first-use compilation.</summary>
     const int WarmUpFrames = 30;
 
-    readonly List<double> tick = new(), build = new(), draw = new(), work = new();
+    readonly List<double> tick = new(), build = new(), draw = new(), work = new(), allocated = new();
     int seen;
+    long lastAllocated;
+    readonly int[] collectionsAtStart = new int[3];
 
     public void Add(double tickMs, double buildMs, double drawMs)
     {
-        if (++seen <= WarmUpFrames) return;
+        // Garbage made by the frame (update, physics and drawing: all on this thread) and the collections it
+        // causes are what turn into frame-time spikes, so the report keeps both.
+        long now = GC.GetAllocatedBytesForCurrentThread();
+        long made = now - lastAllocated;
+        lastAllocated = now;
+        if (++seen <= WarmUpFrames)
+        {
+            for (int g = 0; g < 3; g++) collectionsAtStart[g] = GC.CollectionCount(g);
+            return;
+        }
         tick.Add(tickMs);
         build.Add(buildMs);
         draw.Add(drawMs);
         work.Add(tickMs + buildMs);
+        allocated.Add(made / 1024.0);
     }
 
     public string Report()
@@ -31,14 +43,18 @@ public sealed class FramePerf
                $"  engine frame (update + physics): {Line(tick)}\n" +
                $"  building the draw batches:       {Line(build)}\n" +
                $"  own work (the two together):     {Line(work)}\n" +
-               $"  whole draw call incl. driver:    {Line(draw)}";
+               $"  whole draw call incl. driver:    {Line(draw)}\n" +
+               $"  allocated per frame:             {Line(allocated, "KB")}\n" +
+               $"  collections: gen0 {Collections(0)}, gen1 {Collections(1)}, gen2 {Collections(2)}";
     }
 
-    static string Line(List<double> samples)
+    int Collections(int generation) => GC.CollectionCount(generation) - collectionsAtStart[generation];
+
+    static string Line(List<double> samples, string unit = "ms")
     {
         var sorted = samples.OrderBy(x => x).ToArray();
         double P(double q) => sorted[Math.Min(sorted.Length - 1, (int)Math.Floor(q * sorted.Length))];
-        return $"median {P(0.5):F3} ms, p99 {P(0.99):F3} ms, max {sorted[^1]:F3} ms";
+        return $"median {P(0.5):F3} {unit}, p99 {P(0.99):F3} {unit}, max {sorted[^1]:F3} {unit}";
     }
 
     public static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
