@@ -133,4 +133,26 @@ public class HudTests : ResultTest
         Assert.True(Logged("Back_Main_Menu"));
         Assert.Equal(Main_Menu_Scene.Name, SceneManager.ActiveScene.name);
     }
+
+    [Fact]
+    public void Escape_pauses_with_the_settings_panel_and_closes_it_again_but_not_after_the_round()
+    {
+        void Press()
+        {
+            InputFeed.KeyDown(KeyCode.Escape);
+            Runtime.Tick(1f / 60f);
+            InputFeed.KeyUp(KeyCode.Escape);
+            Runtime.Tick(1f / 60f);
+        }
+        Press();
+        Assert.True(hud.setting_panel.activeSelf);
+        Assert.True(match.is_stop);
+        Press();
+        Assert.False(hud.setting_panel.activeSelf);
+        Assert.False(match.is_stop);
+
+        match.Game_end = true;
+        Press();
+        Assert.False(hud.setting_panel.activeSelf);
+    }
 }

@@ -60,6 +60,12 @@ public class UI_Manager : SigleManger_Mono<UI_Manager>
         // Real time: the display measures the machine, not the game speed.
         Count_Frame_Rate(Time.unscaledDeltaTime);
         var match = Match;
+        // Escape opens and closes the settings (pause) panel, as the 设置 button does, while the round is on.
+        if (Input.GetKeyDown(KeyCode.Escape) && setting_panel != null && match != null && !match.Game_end)
+        {
+            if (setting_panel.activeSelf) Close_setting_panel();
+            else Open_setting_panel();
+        }
         if (show_tip && match != null && !match.Look_mod && match.Spawn_Complite)
         {
             Update_Enemy_Tip();
