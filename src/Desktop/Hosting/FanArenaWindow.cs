@@ -164,7 +164,7 @@ public sealed class FanArenaWindow : Microsoft.Xna.Framework.Game
         LastDrawItems = world.LastItems + UiRenderer.LastItems;
         DrawDiagnostic();
         LastDrawBuildMs = drawWatch.Elapsed.TotalMilliseconds;
-        perf.Add(lastTickMs, world.LastBuildMs + UiRenderer.LastBuildMs, LastDrawBuildMs);
+        if (options.Perf) perf.Add(lastTickMs, world.LastBuildMs + UiRenderer.LastBuildMs, LastDrawBuildMs);
         base.Draw(gameTime);
 
         framesRun++;

@@ -1,16 +1,14 @@
-using System.Reflection;
 using FanArena.Engine;
+using FanArena;
 
 namespace FanArena.Desktop.Hosting;
 
 /// <summary>
-/// Reaches the game's scene registration (FanArena.Game_Scenes.Register_All) by name, so the host still
-/// starts, with a plain diagnostic scene, in a build where the game has not registered its scenes.
+/// Registers the game's scenes and loads the requested one; when that fails the host still starts, with a plain
+/// diagnostic scene that says what went wrong.
 /// </summary>
 public static class GameScenes
 {
-    public const string TypeName = "FanArena.Game_Scenes";
-    public const string MethodName = "Register_All";
     public const string DefaultScene = "Main_Menu";
     /// <summary>Empty engine-only scene shown when the requested scene cannot be loaded.</summary>
     public const string DiagnosticScene = "Host_Diagnostic";
@@ -18,32 +16,19 @@ public static class GameScenes
     /// <summary>Why the game's scenes are not available, or null when they are.</summary>
     public static string Problem { get; private set; }
 
-    /// <summary>Registers every game scene; false (and <see cref="Problem"/> set) when the entry point is missing or failed.</summary>
+    /// <summary>Registers every game scene; false (and <see cref="Problem"/> set) when the registration failed.</summary>
     public static bool RegisterAll()
     {
         SceneManager.Register(DiagnosticScene, _ => { });
-        Type type = null;
-        foreach (var asm in AppDomain.CurrentDomain.GetAssemblies().Append(TryLoad("FanArena.Game")))
-        {
-            type = asm?.GetType(TypeName, throwOnError: false);
-            if (type != null) break;
-        }
-        var method = type?.GetMethod(MethodName, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static, Type.EmptyTypes);
-        if (method == null)
-        {
-            Problem = $"{TypeName}.{MethodName}() is not in this build";
-            Debug.LogWarning("game scenes unavailable: " + Problem);
-            return false;
-        }
         try
         {
-            method.Invoke(null, null);
+            Game_Scenes.Register_All();
             return true;
         }
-        catch (TargetInvocationException e)
+        catch (Exception e)
         {
-            Problem = $"{TypeName}.{MethodName}() failed: {e.InnerException?.Message}";
-            Debug.LogException(e.InnerException ?? e);
+            Problem = $"{nameof(Game_Scenes)}.{nameof(Game_Scenes.Register_All)}() failed: {e.Message}";
+            Debug.LogException(e);
             return false;
         }
     }
@@ -60,11 +45,5 @@ public static class GameScenes
         }
         SceneManager.LoadScene(name);
         return name;
-    }
-
-    static Assembly TryLoad(string name)
-    {
-        try { return Assembly.Load(name); }
-        catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException) { return null; }
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using FanArena.Engine;
 
 namespace FanArena;
@@ -15,31 +14,9 @@ public static class Box_Characte_Template
 
     public static Box_Characte Create()
     {
-        var t = GameObject.CreateTemplate("Box_Characte");
-        t.tag = "Item";
-        t.layer = LayerMask.NameToLayer("Item");
-        var body = t.AddComponent<Rigidbody2D>();
-        body.gravityScale = 0f;
-        body.drag = 4f;
-        body.freezeRotation = true;
-        t.AddComponent<BoxCollider2D>().size = new Vector2(Size, Size);
-
-        var picture = GameObject.Create("render", t.transform);
-        var render = picture.AddComponent<SpriteRenderer>();
-        render.sprite = Art_Library.Fan_Box();
-        render.sortingOrder = 5;
-        var prs = picture.AddComponent<ParticleSystem>();
-        prs.playOnAwake = false;
-
-        var head = GameObject.Create("head_image", t.transform).AddComponent<SpriteRenderer>();
+        var box = Box_Template.Build<Box_Characte>("Box_Characte", Size, Art_Library.Fan_Box(), Blows, Call_Range);
+        var head = GameObject.Create("head_image", box.transform).AddComponent<SpriteRenderer>();
         head.sortingOrder = 6;
-
-        var box = t.AddComponent<Box_Characte>();
-        box.Max_health = Blows;
-        box.call_range = Call_Range;
-        box.render = render;
-        box.rb = body;
-        box.prs = prs;
         box.head_image = head;
         return box;
     }

@@ -106,30 +106,7 @@ public static class Battle_Templates
         tip.sortingOrder = 52;
     }
 
-    static Box_Item Box()
-    {
-        var t = GameObject.CreateTemplate("Box_Item");
-        t.tag = "Item";
-        t.layer = LayerMask.NameToLayer("Item");
-        var body = t.AddComponent<Rigidbody2D>();
-        body.gravityScale = 0f;
-        body.drag = 4f;
-        body.freezeRotation = true;
-        t.AddComponent<BoxCollider2D>().size = new Vector2(Box_Size, Box_Size);
-        var picture = GameObject.Create("render", t.transform);
-        var render = picture.AddComponent<SpriteRenderer>();
-        render.sprite = Art_Library.Box();
-        render.sortingOrder = 5;
-        var prs = picture.AddComponent<ParticleSystem>();
-        prs.playOnAwake = false;
-        var box = t.AddComponent<Box_Item>();
-        box.Max_health = Box_Blows;
-        box.call_range = Box_Call_Range;
-        box.render = render;
-        box.rb = body;
-        box.prs = prs;
-        return box;
-    }
+    static Box_Item Box() => Box_Template.Build<Box_Item>("Box_Item", Box_Size, Art_Library.Box(), Box_Blows, Box_Call_Range);
 
     static Reward_Item Pickup()
     {
