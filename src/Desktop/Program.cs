@@ -34,11 +34,7 @@ namespace FanArena.Desktop
             };
             Debug.Log($"FanArena starting; data folder {Application.persistentDataPath}");
 
-            Launch_Options.Look_Mode = options.Look;
-            Launch_Options.Stage = options.Stage;
-            Launch_Options.Fans_Override = options.Fans;
-            Launch_Options.Seed = options.Seed;
-            Launch_Options.Headless = options.Headless;
+            Apply_Launch_Options(options);
 
             try
             {
@@ -57,6 +53,16 @@ namespace FanArena.Desktop
             {
                 Debug.CloseLogFile();
             }
+        }
+
+        /// <summary>Hands the battle options of the command line to the game before its first scene loads.</summary>
+        public static void Apply_Launch_Options(HostOptions options)
+        {
+            Launch_Options.Look_Mode = options.Look;
+            Launch_Options.Stage = options.Stage;
+            Launch_Options.Fans_Override = options.Fans;
+            Launch_Options.Seed = options.Seed;
+            Launch_Options.Headless = options.Headless;
         }
 
         static void LogFatal(Exception e)

@@ -117,13 +117,20 @@ public sealed class FanArenaWindow : Microsoft.Xna.Framework.Game
         SyncScreenSize();
         DesktopInput.Feed(this);
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        Runtime.Tick((float)gameTime.ElapsedGameTime.TotalSeconds);
+        Runtime.Tick(Frame_Seconds(appliedFrameRate));
         lastTickMs = FramePerf.Ms(System.Diagnostics.Stopwatch.GetTimestamp() - t0);
 
         if (Application.targetFrameRate > 0 && Application.targetFrameRate != appliedFrameRate) SetFrameRate(Application.targetFrameRate);
         if (Application.quitRequested) Exit();
         base.Update(gameTime);
     }
+
+    /// <summary>
+    /// The frame time handed to the engine: MonoGame's fixed step runs one update per frame at the target rate but
+    /// reports it as a TimeSpan rounded to 100 ns (0.0166666 s), which drifts the physics steps against the headless
+    /// runs and the simulator; every host ticks with the same float instead.
+    /// </summary>
+    public static float Frame_Seconds(int framesPerSecond) => FrameClock.Seconds(framesPerSecond);
 
     /// <summary>The engine lays out the UI and the cameras for the back buffer's size.</summary>
     void SyncScreenSize()

@@ -5,7 +5,7 @@ namespace FanArena.Desktop.Hosting;
 /// <summary>Runs a scene without a window at a steady 1/60 s per frame (tools, tests, benchmarks).</summary>
 public static class HeadlessRunner
 {
-    public const float FrameSeconds = 1f / 60f;
+    public const float FrameSeconds = FrameClock.Frame;
 
     /// <summary>Runs <see cref="HostOptions.Frames"/> frames or <see cref="HostOptions.Seconds"/> of time; returns the exit code.</summary>
     public static int Run(HostOptions options)

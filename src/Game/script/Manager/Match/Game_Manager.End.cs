@@ -27,7 +27,17 @@ public partial class Game_Manager
         // Once decided, later deaths (the final's troop members fight on) must not decide it again or push
         // their records in front of the winner's.
         if (Game_end) return;
+        Decide_If_One_Side_Left(charecter);
+    }
 
+    /// <summary>
+    /// The one end rule of a round, used on each death and at the release (a round that starts with one fighter or
+    /// one side is decided there): in look mode one listed fighter left, otherwise no enemy left and the player alive.
+    /// The window and the simulator both end a round through it. <paramref name="last_fallen"/> is null at the release.
+    /// </summary>
+    void Decide_If_One_Side_Left(Character_Base last_fallen)
+    {
+        if (Game_end) return;
         if (Look_mod)
         {
             if (All_enemy.Count != 1) return;
@@ -42,7 +52,7 @@ public partial class Game_Manager
                 else Game_Over();
                 return;
             }
-            Match_Links.Note_Look_Final(this, charecter);
+            Match_Links.Note_Look_Final(this, last_fallen);
             Game_Wine();
             return;
         }

@@ -111,6 +111,7 @@ public partial class Game_Manager
             e.On_start = true;
         }
         start_game = true;
+        Decide_If_One_Side_Left(null);
     }
 
     /// <summary>The player died: the battle goes on as look mode.</summary>

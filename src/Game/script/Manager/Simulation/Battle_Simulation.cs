@@ -6,12 +6,12 @@ using FanArena.Engine;
 namespace FanArena;
 
 /// <summary>
-/// A look-mode round run headless at fixed 1/60 s frames as fast as the machine allows, until one fighter is left
+/// A look-mode round run headless at the hosts' fixed frame (1/60 s) as fast as the machine allows, until one fighter is left
 /// or the time limit. The engine's clock advances by frames, so the same seed gives the same battle.
 /// </summary>
 public static class Battle_Simulation
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = FrameClock.Frame;
     public const int Exit_Usage = 2;
 
     /// <summary>What one simulated round gave.</summary>
@@ -103,7 +103,8 @@ public static class Battle_Simulation
                     foreach (var (group, leader, members) in match.Final_Sides())
                         result.Sides.Add(string.Format(CultureInfo.InvariantCulture, "troop {0}: {1} with {2} members", group, leader, members));
             }
-            if (match.Game_end || (match.start_game && match.All_enemy.Count <= 1)) { result.Ended = true; break; }
+            // The match's own end rule decides, as in the window; an empty field has nothing to decide.
+            if (match.Game_end || (match.start_game && match.All_enemy.Count == 0)) { result.Ended = true; break; }
         }
         result.Real_Seconds = clock.Elapsed.TotalSeconds;
 
