@@ -1,38 +1,27 @@
+using FanArena.Desktop.Cli;
 using FanArena.Desktop.Hosting;
 using FanArena.Engine;
 using FanArena;
 
 namespace FanArena.Desktop
 {
-    /// <summary>Start-up: options, data folder and log, the game's scenes, then the window or a headless run.</summary>
+    /// <summary>Start-up: the command line, then data folder and log, the game's scenes, and the window or a headless run.</summary>
     public static class Host
     {
-        public const int ExitUsage = 2;
+        public const int ExitUsage = HostCommandLine.ExitUsage;
 
-        public static int Main(string[] args)
+        public static int Main(string[] args) => HostCommandLine.Run(args, RunGame);
+
+        /// <summary>The game itself, once its options have been read and checked.</summary>
+        static int RunGame(HostOptions options)
         {
-            var options = HostOptions.Parse(args);
-            if (options.ShowHelp) { Console.Write(HostOptions.Usage); return 0; }
-            if (!options.IsValid)
-            {
-                Console.Error.WriteLine($"FanArena: {options.Error}");
-                Console.Error.WriteLine("run with --help for the options");
-                return ExitUsage;
-            }
-            if (options.Command == "simulate") return Commands.Simulate(options.CommandArgs);
-            if (options.Command != null)
-            {
-                Console.Error.WriteLine($"FanArena: unknown command '{options.Command}'");
-                return ExitUsage;
-            }
-
             if (options.DataDir != null) Application.persistentDataPath = Path.GetFullPath(options.DataDir);
             Debug.OpenLogFile(Path.Combine(Application.persistentDataPath, "log.txt"));
             AppDomain.CurrentDomain.UnhandledException += (_, e) =>
             {
                 if (e.ExceptionObject is Exception ex) LogFatal(ex);
             };
-            Debug.Log($"FanArena starting; data folder {Application.persistentDataPath}");
+            Debug.Log($"FanArena {Build_Version.Text} starting; data folder {Application.persistentDataPath}");
 
             Apply_Launch_Options(options);
 
@@ -63,6 +52,7 @@ namespace FanArena.Desktop
             Launch_Options.Fans_Override = options.Fans;
             Launch_Options.Seed = options.Seed;
             Launch_Options.Headless = options.Headless;
+            Launch_Options.Debug = options.Debug;
         }
 
         static void LogFatal(Exception e)

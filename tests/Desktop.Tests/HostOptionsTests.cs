@@ -52,7 +52,7 @@ public class HostOptionsTests
     }
 
     [Theory]
-    [InlineData(new[] { "--bogus" }, "unknown option")]
+    [InlineData(new[] { "--bogus" }, "'--bogus'")]
     [InlineData(new[] { "--scene" }, "needs a value")]
     [InlineData(new[] { "--data-dir", "--scene", "Shop" }, "needs a value")]
     [InlineData(new[] { "--frames", "0" }, "above 0")]
@@ -62,7 +62,12 @@ public class HostOptionsTests
     [InlineData(new[] { "--headless" }, "needs --frames")]
     [InlineData(new[] { "--headless", "--frames", "3", "--screenshot", "a.png" }, "needs a window")]
     [InlineData(new[] { "--seconds", "3" }, "--headless")]
-    [InlineData(new[] { "--scene", "Shop", "extra" }, "unexpected argument")]
+    [InlineData(new[] { "--scene", "Shop", "extra" }, "'extra'")]
+    [InlineData(new[] { "--size", "1920" }, "WIDTHxHEIGHT")]
+    [InlineData(new[] { "--size", "100x100" }, "WIDTHxHEIGHT")]
+    [InlineData(new[] { "--size", "99999x1080" }, "WIDTHxHEIGHT")]
+    [InlineData(new[] { "--headless", "--frames", "3", "--borderless" }, "need a window")]
+    [InlineData(new[] { "--headless", "--frames", "3", "--size", "1920x1080" }, "need a window")]
     [InlineData(new[] { "--scene", "Game", "--stage", "4" }, "0 to 3")]
     [InlineData(new[] { "--scene", "Game", "--stage", "-1" }, "0 to 3")]
     [InlineData(new[] { "--look" }, "--scene Game")]
@@ -77,13 +82,50 @@ public class HostOptionsTests
     }
 
     [Fact]
-    public void A_tool_command_takes_the_rest_of_the_line_unparsed()
+    public void A_streaming_window_is_read_from_size_and_borderless()
     {
-        var o = HostOptions.Parse(new[] { "simulate", "--seed", "7", "--fans", "50" });
+        var o = HostOptions.Parse(new[] { "--size", "1920x1080", "--borderless", "--debug" });
         Assert.True(o.IsValid, o.Error);
-        Assert.Equal("simulate", o.Command);
-        Assert.Equal(new[] { "--seed", "7", "--fans", "50" }, o.CommandArgs);
-        Assert.Equal("nonsense", HostOptions.Parse(new[] { "nonsense" }).Command);
+        Assert.Equal((1920, 1080), o.Size);
+        Assert.True(o.Borderless);
+        Assert.True(o.Debug);
+        var plain = HostOptions.Parse(new string[0]);
+        Assert.Null(plain.Size);
+        Assert.False(plain.Borderless);
+        Assert.False(plain.Debug);
+    }
+
+    [Theory]
+    [InlineData(new[] { "simulate", "--time-limit", "NaN" }, "--time-limit needs a number of seconds above 0")]
+    [InlineData(new[] { "simulate", "--time-limit", "Infinity" }, "--time-limit needs a number of seconds above 0")]
+    [InlineData(new[] { "simulate", "--stage", "4" }, "--stage needs a whole number from 0 to 3")]
+    [InlineData(new[] { "simulate", "--fans", "0" }, "--fans needs a whole number from 1 to 100000")]
+    [InlineData(new[] { "simulate", "--seed" }, "--seed needs a value")]
+    [InlineData(new[] { "simulate", "--look" }, "'--look'")]
+    [InlineData(new[] { "nonsense" }, "'nonsense'")]
+    public void A_bad_tool_line_is_refused_with_its_message_before_anything_runs(string[] args, string message)
+    {
+        var error = new StringWriter();
+        var saved = Console.Error;
+        Console.SetError(error);
+        int code;
+        try { code = Cli.HostCommandLine.Run(args, _ => throw new InvalidOperationException("the game must not start")); }
+        finally { Console.SetError(saved); }
+        Assert.Equal(Cli.HostCommandLine.ExitUsage, code);
+        Assert.Contains(message, error.ToString());
+    }
+
+    [Fact]
+    public void Help_names_the_version_every_option_and_the_tool_commands()
+    {
+        string help = Cli.HostCommandLine.HelpText();
+        Assert.Contains("FanArena " + FanArena.Build_Version.Text, help);
+        foreach (var name in new[] { "--scene", "--look", "--stage", "--fans", "--seed", "--data-dir", "--font", "--size", "--borderless",
+                     "--fullscreen", "--windowed", "--debug", "--perf", "--screenshot", "--frames", "--headless", "--seconds", "simulate" })
+            Assert.Contains(name, help);
+        string simulate = Cli.HostCommandLine.HelpText("simulate");
+        foreach (var name in new[] { "--stage", "--seed", "--fans", "--data-dir", "--time-limit" })
+            Assert.Contains(name, simulate);
     }
 
     [Fact]

@@ -1,15 +1,50 @@
+using System.CommandLine;
+using FanArena.Desktop.Cli;
 using FanArena.Engine;
 
 namespace FanArena.Desktop.Hosting;
 
-/// <summary>Tool commands of the executable: each hands its own arguments to the game's code for it.</summary>
+/// <summary>
+/// Tool commands of the executable (`FanArena simulate ...`): each is declared with its options here and hands
+/// them to the game's code for it. A new tool is one more method here, listed in <see cref="All"/>.
+/// </summary>
 public static class Commands
 {
+    public static IEnumerable<Command> All()
+    {
+        yield return Simulate();
+    }
+
     /// <summary>`FanArena simulate ...`: a headless look-mode round, run by the game's battle simulation.</summary>
-    public static int Simulate(string[] args)
+    static Command Simulate()
+    {
+        var defaults = new Simulation_Options();
+        var stage = OptionValues.IntRange("--stage", "S", $"the stage, 0 to 2 for the rounds, 3 for the final (default {defaults.Stage})", 0, 3);
+        var seed = OptionValues.AnyInt("--seed", "N", "seed of the battle (the same seed, the same battle)");
+        var fans = OptionValues.IntRange("--fans", "N", "fans to spawn instead of the stage's count", 1, 100000);
+        var dataDir = OptionValues.Text("--data-dir", "DIR", "folder for the data the round reads and its log");
+        var timeLimit = OptionValues.PositiveSeconds("--time-limit", $"most game seconds to simulate (default {defaults.Time_Limit:0})");
+        // `simulate --tournament` and its --out DIR join the options here.
+
+        var command = new Command("simulate",
+            "a look-mode round run headless as fast as the machine allows until one fighter is left; prints the survivor, " +
+            "the kill ranking, the game time and the frame cost. The same --seed gives the same battle.");
+        foreach (var o in new Option[] { stage, seed, fans, dataDir, timeLimit }) command.Options.Add(o);
+        command.SetAction(r => RunSimulation(new Simulation_Options
+        {
+            Stage = r.GetValue(stage) ?? defaults.Stage,
+            Seed = r.GetValue(seed),
+            Fans = r.GetValue(fans) ?? defaults.Fans,
+            Data_Dir = r.GetValue(dataDir),
+            Time_Limit = r.GetValue(timeLimit) ?? defaults.Time_Limit,
+        }));
+        return command;
+    }
+
+    static int RunSimulation(Simulation_Options options)
     {
         Debug.ConsoleEnabled = false;   // the simulation prints its own report; the log still reaches subscribers
-        try { return Battle_Simulation.Run(args); }
+        try { return Battle_Simulation.Run(options); }
         catch (Exception e)
         {
             Console.Error.WriteLine("FanArena: simulate failed: " + e);

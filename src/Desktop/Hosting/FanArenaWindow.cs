@@ -17,7 +17,7 @@ namespace FanArena.Desktop.Hosting;
 /// </summary>
 public sealed class FanArenaWindow : Microsoft.Xna.Framework.Game
 {
-    const int StartWidth = 1280, StartHeight = 720;
+    const int DefaultWidth = 1280, DefaultHeight = 720;
     const int MinWidth = 320, MinHeight = 180;
     const int DefaultFrameRate = 60;
     static readonly XnaColor ClearColor = new(24, 26, 32);
@@ -35,6 +35,8 @@ public sealed class FanArenaWindow : Microsoft.Xna.Framework.Game
     int framesRun;
     int appliedFrameRate;
     bool resizing;
+    /// <summary>The window's size when not in full screen: --size, or 1280x720.</summary>
+    readonly int startWidth, startHeight;
 
     /// <summary>Process exit code: 0, or non-zero when a screenshot run failed.</summary>
     public int ExitCode { get; private set; }
@@ -47,10 +49,11 @@ public sealed class FanArenaWindow : Microsoft.Xna.Framework.Game
     public FanArenaWindow(HostOptions options)
     {
         this.options = options;
+        (startWidth, startHeight) = options.Size ?? (DefaultWidth, DefaultHeight);
         graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = StartWidth,
-            PreferredBackBufferHeight = StartHeight,
+            PreferredBackBufferWidth = startWidth,
+            PreferredBackBufferHeight = startHeight,
             IsFullScreen = options.FullScreen == true,
             HardwareModeSwitch = false,
             SynchronizeWithVerticalRetrace = true,
@@ -60,7 +63,8 @@ public sealed class FanArenaWindow : Microsoft.Xna.Framework.Game
         SetFrameRate(DefaultFrameRate);
         IsMouseVisible = true;
         Window.Title = "FanArena";
-        Window.AllowUserResizing = true;
+        Window.AllowUserResizing = !options.Borderless;
+        Window.IsBorderless = options.Borderless;
     }
 
     protected override void Initialize()
@@ -151,8 +155,8 @@ public sealed class FanArenaWindow : Microsoft.Xna.Framework.Game
         else
         {
             graphics.IsFullScreen = false;
-            graphics.PreferredBackBufferWidth = StartWidth;
-            graphics.PreferredBackBufferHeight = StartHeight;
+            graphics.PreferredBackBufferWidth = startWidth;
+            graphics.PreferredBackBufferHeight = startHeight;
         }
         resizing = true;
         graphics.ApplyChanges();

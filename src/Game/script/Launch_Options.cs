@@ -17,6 +17,8 @@ public static class Launch_Options
     public static int? Seed;
     /// <summary>True when no window draws or plays the scene (tools, tests, benchmarks).</summary>
     public static bool Headless;
+    /// <summary>Errors the game logs are shown on screen in each scene's error panel (`--debug`).</summary>
+    public static bool Debug;
 
     /// <summary>Back to a normal start (tests).</summary>
     public static void Reset()
@@ -26,5 +28,6 @@ public static class Launch_Options
         Fans_Override = 0;
         Seed = null;
         Headless = false;
+        Debug = false;
     }
 }

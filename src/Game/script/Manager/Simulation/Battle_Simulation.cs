@@ -54,6 +54,12 @@ public static class Battle_Simulation
             Console.Error.WriteLine("simulate: " + options.Error);
             return Exit_Usage;
         }
+        return Run(options);
+    }
+
+    /// <summary>Runs one round from options already read and prints its report; 0 when fighters were spawned.</summary>
+    public static int Run(Simulation_Options options)
+    {
         var result = Simulate(options);
         Console.Write(Report(result, options));
         return result.Fighters > 0 ? 0 : 1;
