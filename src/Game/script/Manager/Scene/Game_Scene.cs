@@ -44,6 +44,7 @@ public static class Game_Scene
         match.Player_template = Player_Spawn.Template();
         // The HUD with its count-down label, ranking, dialogs and result panels.
         Hud_Builder.Build(match);
+        Error_Panel_Factory.Build();
     }
 
     /// <summary>The save manager normally comes from the menu; a battle started from the command line makes its own.</summary>

@@ -41,6 +41,7 @@ public static class Main_Menu_Scene
         menu.achive_panel = Achive_Panel_Factory.Build(canvas.transform, menu);
         // Last, so the question sits above every panel that asks it.
         menu.confirm_panel = Secend_Panel_Factory.Build(canvas.transform);
+        Error_Panel_Factory.Build();
         root.SetActive(true);
     }
 

@@ -48,6 +48,8 @@ public static class Shop_Scene
         preview.covers.Add(shop.confirm_Panel.gameObject);
         preview.covers.Add(shop.Start_game_panel.gameObject);
         preview.covers.Add(shop.secned_panel.gameObject);
+        // The error panel (--debug) covers the preview fighter too.
+        preview.covers.Add(Error_Panel_Factory.Build().exepat_txt_part);
         root.SetActive(true);
     }
 
