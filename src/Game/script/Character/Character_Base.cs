@@ -152,10 +152,25 @@ public partial class Character_Base : Behaviour, IBe_Atttack
         if (impact_time >= Impact_duration) on_impacte = false;
     }
 
-    /// <summary>Hands the movement direction to the rigid body.</summary>
+    /// <summary>Hands the movement direction to the rigid body; a dead fighter stays where it fell.</summary>
     protected void Apply_Velocity()
     {
-        if (rb != null) rb.velocity = Cur_direct * Get_Speed();
+        if (ondead) Stop_Body();
+        else if (rb != null) rb.velocity = Cur_direct * Get_Speed();
+    }
+
+    /// <summary>
+    /// A corpse lies still while it fades: the body has no damping, so the last step's velocity (or a knockback)
+    /// would otherwise carry it on, even through a wall once its collider is off.
+    /// </summary>
+    protected void Stop_Body()
+    {
+        Cur_direct = Vector2.Zero;
+        on_impacte = false;
+        if (rb == null) return;
+        rb.velocity = Vector2.Zero;
+        rb.angularVelocity = 0f;
+        rb.bodyType = RigidbodyType2D.Kinematic;
     }
 
     // ---------------------------------------------------------------- speed and dash
@@ -295,6 +310,7 @@ public partial class Character_Base : Behaviour, IBe_Atttack
         if (ondead) return;
         Battle_Links.Remove_Rank(Fighter_Name);
         ondead = true;
+        Stop_Body();
         if (self_colider != null) self_colider.enabled = false;
         if (Head_light != null) DOTween.Complete(Head_light);
         if (Over_mater != null) DOTween.Complete(Over_mater);

@@ -122,6 +122,7 @@ public class Weapon_Character : Character_Base
     {
         if (ondead) return;
         ondead = true;
+        Stop_Body();
         foreach (var w in had_weapon_list)
             if (w != null) w.Disenbale_Weapon();
         if (Head_light != null) Head_light.DOFade(0f, Fade_time);

@@ -64,6 +64,37 @@ public sealed class Arena_Layout
         return layout;
     }
 
+    /// <summary>
+    /// The obstacle cells as few rectangles (in cells: corner x, y and size w, h): runs of obstacle cells along x,
+    /// then equal runs on the rows above merged into one. Each 2 × 2 block becomes one box.
+    /// </summary>
+    public List<(int x, int y, int w, int h)> Obstacle_Boxes()
+    {
+        var boxes = new List<(int x, int y, int w, int h)>();
+        // Open rectangles by their run (x, w), still growing upward.
+        var open = new Dictionary<(int x, int w), int>();
+        for (int y = 0; y <= Size_Y; y++)
+        {
+            var runs = new HashSet<(int x, int w)>();
+            for (int x = 0; y < Size_Y && x < Size_X; x++)
+            {
+                if (Cells[x, y] != Arena_Cell.Obstacle) continue;
+                int start = x;
+                while (x + 1 < Size_X && Cells[x + 1, y] == Arena_Cell.Obstacle) x++;
+                runs.Add((start, x - start + 1));
+            }
+            foreach (var (run, bottom) in open.ToList())
+            {
+                if (runs.Contains(run)) continue;
+                boxes.Add((run.x, bottom, run.w, y - bottom));
+                open.Remove(run);
+            }
+            foreach (var run in runs) open.TryAdd(run, y);
+        }
+        boxes.Sort();
+        return boxes;
+    }
+
     void Place_Obstacle(int x, int y)
     {
         Debug.Log("spawn");

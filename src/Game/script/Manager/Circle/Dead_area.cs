@@ -177,7 +177,8 @@ public class Dead_area : Behaviour
         return distance >= Dead_Range;
     }
 
-    /// <summary>The box clock: a supply box at a random point of the current (or, while shrinking, the next) circle.</summary>
+    /// <summary>The box clock: a supply box at a random point of the current (or, while shrinking, the next) circle,
+    /// within the walls and off the obstacles.</summary>
     public void Spawn_box_action()
     {
         if (stop_box) return;
@@ -186,8 +187,10 @@ public class Dead_area : Behaviour
         Box_Spawn_Cur_Time = Box_Spawn_Time;
         GameRandom.InitState(Match_Seed.Clock_Seed());
         float d = on_small_circle ? Next_Cirecle_range : Mask_Scale;
-        var point = Target_Pos + GameRandom.insideUnitCircle * d / 2f;
-        if (Match != null) point = Match.Check_Had_obstacle(point);
+        float L = Match != null ? Match.Get_Map_size() : First_range;
+        // The first circles are larger than the arena: draw within the arena's half side, like the fan boxes.
+        var point = Target_Pos + GameRandom.insideUnitCircle * MathF.Min(d / 2f, L / 2f);
+        if (Match != null) point = Match.Box_Drop_Point(point);
         Live_Ref.Of(Spawn_Manager.Instance)?.Spawn_Box_item(point);
     }
 
@@ -212,7 +215,7 @@ public class Dead_area : Behaviour
             float d = on_small_circle ? Next_Cirecle_range : Mask_Scale;
             float r = MathF.Min(d / 2f - Box_Character_Edge, L / 2f);
             var point = Target_Pos + GameRandom.insideUnitCircle * r;
-            if (Match != null) point = Match.Check_Had_obstacle(point);
+            if (Match != null) point = Match.Box_Drop_Point(point);
             Live_Ref.Of(Spawn_Manager.Instance)?.Spawn_Box_Character(point);
             Spawn_Cur_Count++;
         }

@@ -7,6 +7,8 @@ public partial class Game_Manager
 {
     /// <summary>How far a point on an obstacle is moved sideways, in world units.</summary>
     const float Obstacle_Step = 4f;
+    /// <summary>Nearest a dropped box's centre comes to the arena's edge, world units (a box is 2 across).</summary>
+    const float Box_Edge = 2f;
     /// <summary>Walls are this thick and overhang the arena's corners by this much on each side (world units).</summary>
     const float Wall_Thickness = 2f, Wall_Overhang = 4f;
 
@@ -27,6 +29,30 @@ public partial class Game_Manager
         Place_Wall(Wall_Right, new Vector2(Wall_Thickness, L + 2 * Wall_Overhang), new Vector2(L + Wall_Thickness, L / 2f));
         Place_Wall(Wall_Left, new Vector2(Wall_Thickness, L + 2 * Wall_Overhang), new Vector2(-Wall_Thickness, L / 2f));
         Place_Wall(Wall_Bottom, new Vector2(L + 2 * Wall_Overhang, Wall_Thickness), new Vector2(L / 2f, -Wall_Thickness));
+        Place_Obstacle_Colliders(Arena);
+    }
+
+    /// <summary>The solid boxes over the obstacle cells, "Ground" like the walls (one per merged rectangle).</summary>
+    public readonly List<GameObject> Obstacle_Colliders = new();
+    GameObject obstacle_root;
+
+    /// <summary>
+    /// Obstacles are solid like the walls: bodies stop at them, blades bounce off them, the fans' wall probes and
+    /// bullets meet them. The painted tiles stay the picture; these boxes are what the physics sees.
+    /// </summary>
+    void Place_Obstacle_Colliders(Arena_Layout layout)
+    {
+        foreach (var old in Obstacle_Colliders) if (old != null) Destroy(old);
+        Obstacle_Colliders.Clear();
+        if (obstacle_root == null) obstacle_root = new GameObject("Obstacles");
+        foreach (var (x, y, w, h) in layout.Obstacle_Boxes())
+        {
+            var size = new Vector2(w * Grid_scale, h * Grid_scale);
+            var box = Obstacle_Box(obstacle_root.transform);
+            box.transform.localScale = size;
+            box.transform.localPosition = new Vector2(x * Grid_scale, y * Grid_scale) + size / 2f;
+            Obstacle_Colliders.Add(box);
+        }
     }
 
     /// <summary>Floor layer, and grid-and-obstacle layer.</summary>
@@ -57,6 +83,17 @@ public partial class Game_Manager
         }
     }
 
+    /// <summary>A unit box scaled to the merged cells, static and solid; its picture is the grid layer's tile.</summary>
+    static GameObject Obstacle_Box(Transform parent)
+    {
+        var box = GameObject.Create("Obstacle", parent);
+        box.tag = "Ground";
+        box.layer = LayerMask.NameToLayer("Ground");
+        box.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Static;
+        box.AddComponent<BoxCollider2D>().size = Vector2.One;
+        return box;
+    }
+
     static void Place_Wall(GameObject wall, Vector2 scale, Vector2 position)
     {
         if (wall == null) return;
@@ -67,6 +104,20 @@ public partial class Game_Manager
     /// <summary>Cell (i, j) covers world [i·G, (i+1)·G) on both axes.</summary>
     public (int x, int y) World_To_Cell(Vector2 pos)
         => ((int)MathF.Floor(pos.X / Grid_scale), (int)MathF.Floor(pos.Y / Grid_scale));
+
+    /// <summary>
+    /// Where a dropped box lands: the point kept inside the arena, then moved off an obstacle. The circle's drop
+    /// area reaches past the walls (it starts at 1.5 × the arena side, and its centre drifts), so without this about
+    /// half of all rounds dropped their first box outside.
+    /// </summary>
+    public Vector2 Box_Drop_Point(Vector2 point)
+    {
+        float L = Get_Map_size();
+        if (L <= 2 * Box_Edge) return point;
+        var inside = Vector2.Clamp(point, new Vector2(Box_Edge), new Vector2(L - Box_Edge));
+        // The sideways step never reaches another obstacle or past the walls; the clamp keeps the edge clear.
+        return Vector2.Clamp(Check_Had_obstacle(inside), new Vector2(Box_Edge), new Vector2(L - Box_Edge));
+    }
 
     /// <summary>Moves a point off an obstacle: 4 units left from its left column, 4 right from its right one.
     /// The result is not tested again.</summary>

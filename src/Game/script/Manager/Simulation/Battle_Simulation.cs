@@ -102,6 +102,7 @@ public static class Battle_Simulation
             var match = Live_Ref.Of(Game_Manager.Instance);
             if (match == null) break;
             alive.Add(match.All_enemy.Count);
+            options.Each_Frame?.Invoke(match);
             if (everyone == null && match.Spawn_Complite)
             {
                 everyone = new List<Character_Base>(match.All_enemy);

@@ -13,6 +13,8 @@ public sealed class Simulation_Options
     /// <summary>Most game seconds to simulate.</summary>
     public float Time_Limit = 900f;
     public string Error;
+    /// <summary>Called after every frame with the live match (instrumented tools and tests); not a command-line option.</summary>
+    public Action<Game_Manager> Each_Frame;
 
     public static Simulation_Options Parse(string[] args)
     {

@@ -77,6 +77,7 @@ public class Secend_body_character : Character_Base
     {
         if (fading) return;
         fading = true;
+        Stop_Body();
         foreach (var w in had_weapon_list)
             if (w != null) w.Disenbale_Weapon();
         var body = gameObject;

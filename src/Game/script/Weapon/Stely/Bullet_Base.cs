@@ -5,7 +5,8 @@ namespace FanArena;
 
 /// <summary>
 /// A pooled bullet of the ranged style. It flies straight for at most 3 s, testing a small circle each frame, and
-/// hurts the first enemy fighter, box or enemy blade it meets; its own side's fighters and blades let it pass.
+/// hurts the first enemy fighter, box or enemy blade it meets, and ends on a wall or an obstacle; its own side's
+/// fighters and blades let it pass.
 /// It ends by shrinking away (out of time) or by bursting (a hit); while it fades it neither moves nor hits.
 /// </summary>
 public class Bullet_Base : IPool_Item
@@ -16,7 +17,7 @@ public class Bullet_Base : IPool_Item
     const float Hit_impact = 0.5f;      // knock-back of a bullet hit
     const float Grow_time = 0.2f, Hide_time = 0.3f, Burst_time = 0.2f, Start_scale = 0.1f, Burst_scale = 1.5f;
 
-    static readonly int hit_mask = LayerMask.GetMask("Character", "Weapon", "Item");
+    static readonly int hit_mask = LayerMask.GetMask("Character", "Weapon", "Item", "Ground");
 
     /// <summary>The fighter that fired it.</summary>
     public Character_Base ower;
@@ -92,6 +93,10 @@ public class Bullet_Base : IPool_Item
                 return;
             case "Character":
                 Hit_Fighter(hit.GetComponent<Character_Base>());
+                return;
+            case "Ground":
+                // Walls and obstacles stop bullets.
+                Destroy_action();
                 return;
         }
     }
