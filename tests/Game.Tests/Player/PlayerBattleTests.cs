@@ -52,4 +52,23 @@ public class PlayerBattleTests : GameTest
         Assert.True(UI_Manager.Instance.wine_panel.gameObject.activeSelf);
         Assert.DoesNotContain(Directory.GetFiles(dataDir), f => Path.GetFileName(f).StartsWith("AchiveData"));
     }
+
+    [Theory]
+    [InlineData(66f)]
+    [InlineData(240f)]
+    public void The_player_starts_with_the_health_its_slot_was_registered_with_plus_the_rounds_bonus(float stored)
+    {
+        var archive = new GameObject("ArchiveData_manager").AddComponent<ArchiveData_manager>();
+        Frames(1);
+        var slot = Player_Slot.Temporary(archive, 1);
+        slot.Health = stored;
+        archive.Temp_Data = slot;
+        float bonus = archive.level_table.Get_Level(1).Add_Health;
+
+        SceneManager.LoadScene(Game_Scene.Name);
+        Frames(1);
+        var player = Game_Manager.Instance.Player;
+        Assert.Equal(stored + bonus, player.max_health, 3);
+        Assert.Equal(stored + bonus, player.Cur_health, 3);
+    }
 }

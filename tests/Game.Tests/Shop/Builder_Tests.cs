@@ -94,6 +94,59 @@ public class Builder_Tests : Shop_Test
         Assert.Equal(builder.weapon_data.Rotate_Speed, builder.Cur_weaponbase.Rotate_Speed);
     }
 
+    /// <summary>The four numbers the builder shows, in its own order.</summary>
+    static string[] Shown(Build_Character_panel b) => new[] { b.length_txt.text, b.weight_txt.text, b.speed_txt.text, b.damage_txt.text };
+
+    static string[] Numbers(Weapon_Data w) => new[]
+    {
+        Shop_Text.F1(w.Get_weapon_lenght()), Shop_Text.F1(w.Get_weapon_weight()), Shop_Text.F1(w.Get_Rotate_speed()), Shop_Text.F1(w.Get_Damage()),
+    };
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(-1)]
+    public void Changing_the_weapon_kind_shows_the_new_kinds_numbers(int step)
+    {
+        var (_, builder) = Open_Builder();
+        var before = Shown(builder);
+        // Later in time: the new kind's numbers come from another time-based seed.
+        Runtime.Advance(0.5f);
+        builder.Update_weapon_page(step);
+        Assert.Equal(Numbers(builder.weapon_data), Shown(builder));
+        Assert.NotEqual(before, Shown(builder));
+    }
+
+    [Fact]
+    public void A_finished_build_registers_with_the_health_and_weapon_numbers_the_builder_showed()
+    {
+        var (shop, builder) = Open_Builder();
+        var saves = ArchiveData_manager.Instance;
+        Round(saves, 0, weapons: 1, skills: 0, add_health: 7.5f);
+        saves.Game_table = new Game_Data_Table
+        {
+            normal_Health_range = new Float_Range(66.4f, 66.4f),
+            limit_health_range = new Float_Range(66.4f, 66.4f),
+        };
+        builder.Random_body();
+        Runtime.Advance(0.5f);
+        builder.Update_weapon_page(1);
+        var shown = Shown(builder);
+        Assert.Equal("66", builder.health_txt.text);
+        builder.Complite_Build();
+        Runtime.Advance(0.3f);
+        shop.use_build_toggle.isOn = true;
+        shop.name_inputl.text = "造型师";
+        shop.Resiter_action();
+        Runtime.Tick(1f / 60f);
+
+        shop = Shop_Panel.Instance;
+        Assert.True(shop.shop_Canvas.gameObject.activeSelf);
+        Assert.Equal(66f, Slot_File().Health);
+        Assert.Equal("73.5", shop.Health_value.text);   // the stored health plus the round's bonus
+        var weapon = Assert.Single(shop.Player_had_weapon);
+        Assert.Equal(shown, Numbers(weapon));
+    }
+
     [Fact]
     public void Opening_and_closing_the_builder_switches_the_registration_parts()
     {

@@ -55,6 +55,18 @@ public class Player_Control : Character_Base
         Apply_Velocity();
     }
 
+    /// <summary>
+    /// The player starts with the health its slot was registered with (what the builder and the shop show), plus
+    /// the round's bonus. The tuning draws still happen, so the generator moves on exactly as for any fighter.
+    /// A slot without a stored health (a battle started from the command line) keeps the drawn health.
+    /// </summary>
+    public override void Inite_info_data(Fens_Data data)
+    {
+        base.Inite_info_data(data);
+        float stored = Data_Links.Player_Health;
+        if (stored > 0f) max_health = stored + Battle_Links.Level_add_health;
+    }
+
     public override float Get_Speed() => Player_Links.is_speed ? base.Get_Speed() * 2f : base.Get_Speed();
 
     public void Conrtrol_dash(bool is_dash)

@@ -21,6 +21,9 @@ public static class Data_Links
 
     public static int Player_Body_index => Archive?.Temp_Data?.Player_Body_index ?? 0;
 
+    /// <summary>The starting health stored in the slot at registration (0 when none was stored).</summary>
+    public static float Player_Health => Archive?.Temp_Data?.Health ?? 0f;
+
     /// <summary>The head picture "Head/" + name, or the default head.</summary>
     public static Texture2D Head_Picture(string fens_name)
     {

@@ -76,6 +76,8 @@ public class Build_Character_panel : Behaviour
             Shop_Panel.Place_Preview(Cur_weaponbase);
         }
         Shop_Text.Set(weapon_text, kind.ToString());
+        // A new kind brings new numbers: the page must never show the last kind's.
+        Show_Weapon_Numbers();
     }
 
     /// <summary>New numbers for the chosen kind (from game time, so two rolls in one hundredth of a second agree).</summary>
@@ -83,11 +85,17 @@ public class Build_Character_panel : Behaviour
     {
         Shop_Sound.Play(Sound_Names.UI_Small_Choice);
         weapon_data.Inite_Weapon_Data(0, weapon_type, false);
-        Shop_Text.Set(length_txt, Shop_Text.F1(weapon_data.Weapon_Length_Scale * weapon_data.Weapon_real_Length));
-        Shop_Text.Set(weight_txt, Shop_Text.F1(weapon_data.Weapon_Weight_scale * weapon_data.Weapon_Real_Weight));
-        Shop_Text.Set(speed_txt, Shop_Text.F1(weapon_data.Rotate_Speed));
-        Shop_Text.Set(damage_txt, weapon_data.Weapon_Damage.ToString());
+        Show_Weapon_Numbers();
         if (Cur_weaponbase != null) Cur_weaponbase.Update_Weapon_Data(weapon_data);
+    }
+
+    /// <summary>The four numbers of the weapon being built, as the shop's weapon panel will show them.</summary>
+    void Show_Weapon_Numbers()
+    {
+        Shop_Text.Set(length_txt, Shop_Text.F1(weapon_data.Get_weapon_lenght()));
+        Shop_Text.Set(weight_txt, Shop_Text.F1(weapon_data.Get_weapon_weight()));
+        Shop_Text.Set(speed_txt, Shop_Text.F1(weapon_data.Get_Rotate_speed()));
+        Shop_Text.Set(damage_txt, Shop_Text.F1(weapon_data.Get_Damage()));
     }
 
     // ---- body page ----
