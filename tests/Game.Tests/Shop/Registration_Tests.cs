@@ -41,7 +41,7 @@ public class Registration_Tests : Shop_Test
         Assert.True(shop.normal_btn.interactable);
 
         shop.name_inputl.text = "";
-        Assert.Equal("未参与评论用户", shop.Tip_txt.text);
+        Assert.Equal(Player_Name_Rule.Blank_Text, shop.Tip_txt.text);
     }
 
     [Fact]
@@ -143,18 +143,65 @@ public class Registration_Tests : Shop_Test
         if (in_roster) Assert.Equal(12345, file.Player_ID);
     }
 
-    [Fact]
-    public void An_empty_name_registers_nothing()
+    [Theory]
+    [InlineData("")]
+    [InlineData("   ")]
+    [InlineData("\u3000\u200B")]             // a full-width space and a zero-width one: nothing to see
+    [InlineData("abcdefghijklm")]            // one character over the limit
+    [InlineData("这是一个足足有十三个字的名字")]
+    public void A_blank_or_too_long_name_is_refused_with_a_message_and_registers_nothing(string typed)
     {
         var saves = New_Game();
         var shop = Open_Shop();
-        shop.name_inputl.text = "";
+        shop.name_inputl.text = typed;
+        bool blank = typed.Trim().Trim('\u200B').Length == 0;
+        Assert.Equal(blank ? Player_Name_Rule.Blank_Text : Player_Name_Rule.Too_Long_Text, shop.Tip_txt.text);
+        Assert.Equal(new Color(1f, 0f, 0f, 1f), shop.Tip_txt.color);
+        Assert.False(shop.fens_btn.interactable);
+        Assert.False(shop.normal_btn.interactable);
+        // The buttons look off too: their captions are dimmed.
+        Assert.True(shop.normal_btn.GetComponentInChildren<Text>().color.a < 0.5f);
+
         shop.Resiter_action();
         Runtime.Tick(1f / 60f);
         Assert.Equal(0, saves.Get_Achive_Count());
         Assert.Null(Slot_File(0));
         Assert.Null(saves.Get_Last_name());
         Assert.Same(shop, Shop_Panel.Instance);
+        Assert.True(Played("UI_阻止按钮"));
+    }
+
+    [Theory]
+    [InlineData("  小明  ", "小明", false)]
+    [InlineData("abcdefghijkl", "abcdefghijkl", false)]   // exactly the limit
+    [InlineData(" 评论区里名字特别特别长的老粉丝 ", "评论区里名字特别特别长的老粉丝", true)]   // a roster name over the limit still registers
+    public void A_name_is_trimmed_and_a_roster_name_of_any_length_registers(string typed, string stored, bool fan)
+    {
+        var roster = new Fens_Data_Table();
+        roster.Fens_Data_list.Add(new Fens_Data("评论区里名字特别特别长的老粉丝", 31));
+        Data_Assets.Register(Data_Assets.Fens_Table_Path, roster);
+        var saves = New_Game();
+        var shop = Open_Shop();
+        shop.name_inputl.text = typed;
+        Assert.Equal(fan, shop.fens_btn.interactable);
+        Assert.Equal(!fan, shop.normal_btn.interactable);
+        Assert.Equal(1f, (fan ? shop.fens_btn : shop.normal_btn).GetComponentInChildren<Text>().color.a);
+        shop.Resiter_action();
+        var file = Slot_File(0);
+        Assert.Equal(stored, file.Player_Name);
+        Assert.Equal(stored, saves.Get_Last_name());
+        Assert.Equal(fan ? 1000 : 500, file.Coin_Count);
+    }
+
+    [Fact]
+    public void The_name_box_takes_no_more_than_its_limit_and_never_wraps()
+    {
+        New_Game();
+        var shop = Open_Shop();
+        shop.name_inputl.text = new string('名', 61);
+        Assert.Equal(Player_Name_Rule.Input_Limit, shop.name_inputl.text.Length);
+        Assert.False(shop.name_inputl.textComponent.wrap);
+        Assert.Equal(Player_Name_Rule.Too_Long_Text, shop.Tip_txt.text);
     }
 
     [Fact]

@@ -32,6 +32,29 @@ public class Shop_Page_Tests : Shop_Test
     }
 
     [Theory]
+    [InlineData("tester", "tester")]
+    [InlineData("评论区里名字特别特别长的老粉丝真的很长很长很长", null)]
+    [InlineData("A_very_long_roster_name_that_goes_on_and_on_and_on_until_sixty1", null)]
+    public void A_long_name_stays_on_one_line_of_its_box_and_ends_in_an_ellipsis(string name, string shown)
+    {
+        var saves = Start_Manager();
+        var slot = Registered(saves);
+        slot.Player_Name = name;
+        var shop = Open_Shop();
+        var label = shop.Player_name;
+        Assert.False(label.wrap);
+        float width = label.rectTransform.rect.width;
+        Assert.True(TextMetrics.Measure(label.text, label.fontSize, false, float.PositiveInfinity).X <= width);
+        if (shown != null)
+        {
+            Assert.Equal(shown, label.text);
+            return;
+        }
+        Assert.EndsWith(Text_Fit.Ellipsis_Mark, label.text);
+        Assert.StartsWith(label.text[..^1], name);
+    }
+
+    [Theory]
     [InlineData(2, 0, 1)]
     [InlineData(1, 2, 0)]
     [InlineData(4, 3, 2)]

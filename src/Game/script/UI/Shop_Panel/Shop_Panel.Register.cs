@@ -18,19 +18,46 @@ public partial class Shop_Panel
 
     Fens_Data Roster_Fan(string name) => Roster?.Find(name);
 
-    /// <summary>Runs on every change of the name box.</summary>
+    /// <summary>
+    /// Runs on every change of the name box. A roster name is greeted and may register as that fan; any other
+    /// name that passes <see cref="Player_Name_Rule"/> registers as a normal player; a blank or too long name is
+    /// told so, and neither button can be pressed.
+    /// </summary>
     public void Check_Had_user(string value)
     {
-        var fan = Roster_Fan(value ?? "");
+        string name = Player_Name_Rule.Clean(value);
+        var fan = Roster_Fan(name);
         is_fens = fan != null;
+        var verdict = Player_Name_Rule.Check(name, is_fens);
+        bool ok = verdict == Player_Name_Rule.Verdict.Ok;
         if (Tip_txt != null)
         {
-            Tip_txt.color = is_fens ? Greeting_Color : Warning_Color;
-            Tip_txt.text = is_fens ? "你好！" + value : "未参与评论用户";
+            Tip_txt.color = is_fens && ok ? Greeting_Color : Warning_Color;
+            Text_Fit.Set_Line(Tip_txt, Tip_Text(verdict, name), Tip_Size, Tip_Min_Size);
         }
-        if (fens_btn != null) fens_btn.interactable = is_fens;
-        if (normal_btn != null) normal_btn.interactable = !is_fens;
+        Set_Usable(fens_btn, ok && is_fens);
+        Set_Usable(normal_btn, ok && !is_fens);
     }
+
+    const int Tip_Size = 28, Tip_Min_Size = 20;   // pixels of the greeting; a long name shrinks it this far, then is cut
+
+    string Tip_Text(Player_Name_Rule.Verdict verdict, string name) => verdict switch
+    {
+        Player_Name_Rule.Verdict.Blank => Player_Name_Rule.Blank_Text,
+        Player_Name_Rule.Verdict.Too_Long => Player_Name_Rule.Too_Long_Text,
+        _ => is_fens ? "你好！" + name : "未参与评论用户",
+    };
+
+    /// <summary>A button that cannot be pressed also looks so: its caption dims with the button.</summary>
+    static void Set_Usable(Button button, bool usable)
+    {
+        if (button == null) return;
+        button.interactable = usable;
+        var caption = button.GetComponentInChildren<Text>();
+        if (caption != null) caption.color = caption.color.WithAlpha(usable ? 1f : Disabled_Caption_Alpha);
+    }
+
+    const float Disabled_Caption_Alpha = 0.4f;
 
     /// <summary>The custom-body toggle: refused with a shaking hint until a build has been finished.</summary>
     public void Use_custom_modle(bool _is_use)
@@ -56,8 +83,17 @@ public partial class Shop_Panel
     /// <summary>The registration buttons' action.</summary>
     public void Resiter_action()
     {
-        string name = name_inputl != null ? name_inputl.text : "";
-        if (string.IsNullOrEmpty(name)) return;
+        string name = Player_Name_Rule.Clean(name_inputl != null ? name_inputl.text : "");
+        bool roster_name = Roster_Fan(name) != null;
+        var verdict = Player_Name_Rule.Check(name, roster_name);
+        if (verdict != Player_Name_Rule.Verdict.Ok)
+        {
+            // The buttons are off for such a name; a caller that gets here anyway is refused the same way.
+            Shop_Sound.Play(Sound_Names.UI_Refused);
+            Check_Had_user(name);
+            return;
+        }
+        is_fens = roster_name;
         var saves = Saves;
         if (saves == null)
         {

@@ -12,6 +12,7 @@ public partial class Shop_Panel : SigleManger_Mono<Shop_Panel>
 {
     const float Coin_Count_Time = 0.3f;   // seconds the coin counter takes to count
     const float Panel_Fade_Time = 0.2f;   // seconds of the information/player panel cross-fade
+    const int Name_Size = 28, Name_Min_Size = 20;   // pixels of the player's name; a long one shrinks this far, then is cut
 
     /// <summary>Weapon icons, indexed by kind − 1.</summary>
     public List<Sprite> Weapon_Sprite = new();
@@ -103,6 +104,8 @@ public partial class Shop_Panel : SigleManger_Mono<Shop_Panel>
         {
             name_inputl.onValueChanged.AddListener(Check_Had_user);
             name_inputl.text = Saves?.Get_Last_name() ?? "";
+            // An empty last name changes nothing, so the check would not run: the page still needs its verdict.
+            Check_Had_user(name_inputl.text);
         }
 
         Player_had_weapon = new List<Weapon_Data>();
@@ -145,7 +148,7 @@ public partial class Shop_Panel : SigleManger_Mono<Shop_Panel>
         if (Saves != null && Saves.Get_Could_rogle()) Rogle_anim?.Play();
 
         GameRandom.InitState(slot.Player_ID);
-        Shop_Text.Set(Player_name, slot.Player_Name);
+        Text_Fit.Set_Line(Player_name, slot.Player_Name, Name_Size, Name_Min_Size);
         Shop_Text.Set(Health_value, Shop_Text.F1(slot.Health + round.Add_Health));
         if (Player_modle != null) Player_modle.sprite = Picture(Body_Sprite, slot.Player_Body_index);
         if (Player_modle_light != null) Player_modle_light.sprite = Picture(Body_light_Sprite, slot.Player_Body_index);

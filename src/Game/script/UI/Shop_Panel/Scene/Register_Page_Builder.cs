@@ -33,16 +33,23 @@ public static class Register_Page_Builder
         var field_back = Ui_Factory.Sliced("name_inputl", box, new Vector2(0, -70), new Vector2(460, 66), Art_Library.Slot_Frame());
         var input = field_back.gameObject.AddComponent<InputField>();
         input.targetGraphic = field_back;
-        input.textComponent = Ui_Factory.Label("Text", field_back.transform, Vector2.Zero, new Vector2(420, 56), "", 32);
+        // One line that never wraps: a long name shrinks, and past the smallest size its end (where the caret is) stays in view.
+        field_back.gameObject.AddComponent<RectMask2D>();
+        var typed = Ui_Factory.Label("Text", field_back.transform, Vector2.Zero, new Vector2(420, 56), "", Name_Size);
+        typed.wrap = false;
+        input.textComponent = typed;
+        input.characterLimit = Player_Name_Rule.Input_Limit;
+        input.onValueChanged.AddListener(value => Fit_Name_Box(typed, value));
         input.placeholder = Ui_Factory.Label("Placeholder", field_back.transform, Vector2.Zero, new Vector2(420, 56), "点击这里输入名字", 28,
             color: new Color(0.6f, 0.62f, 0.7f, 1f));
         shop.name_inputl = input;
 
         shop.Tip_txt = Shop_Ui.Caption("Tip_txt", box, new Vector2(0, -12), new Vector2(600, 40), "", 28, color: Shop_Ui.Soft_Text);
+        shop.Tip_txt.richText = false;   // it shows the typed name, which is never markup
 
         shop.fens_btn = Ui_Factory.Art_Button("fens_btn", box, new Vector2(-130, 50), new Vector2(220, 66), "粉丝登记", shop.Resiter_action, style: 0, fontSize: 30);
         shop.normal_btn = Ui_Factory.Art_Button("normal_btn", box, new Vector2(130, 50), new Vector2(220, 66), "普通登记", shop.Resiter_action, style: 0, fontSize: 30);
-        // Until the name box changes, there is no name to register with.
+        // The shop's first name check decides which button can be pressed.
         shop.fens_btn.interactable = false;
         shop.normal_btn.interactable = false;
 
@@ -55,6 +62,16 @@ public static class Register_Page_Builder
         shop.Tip_Build_txt = Shop_Ui.Caption("Tip_Build_txt", box, new Vector2(0, 212), new Vector2(600, 34), "请先完成自定义角色", 24,
             color: new Color(1f, 0.45f, 0.35f, 1f));
         shop.Tip_Build_txt.color = shop.Tip_Build_txt.color.WithAlpha(0f);
+    }
+
+    const int Name_Size = 32, Name_Min_Size = 20;   // pixels of the typed name, and how far a long one shrinks
+
+    static void Fit_Name_Box(Text typed, string value)
+    {
+        float width = typed.rectTransform.rect.width;
+        typed.fontSize = Text_Fit.Fitting_Size(value, Name_Size, Name_Min_Size, width);
+        bool overflows = TextMetrics.Measure(value, typed.fontSize, false, float.PositiveInfinity).X > width;
+        typed.alignment = overflows ? TextAnchor.MiddleRight : TextAnchor.MiddleCenter;
     }
 
     static RectTransform Builder_Part(Transform page, Shop_Panel shop)

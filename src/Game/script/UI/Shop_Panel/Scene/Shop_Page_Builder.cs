@@ -64,7 +64,9 @@ public static class Shop_Page_Builder
         var pt = player.transform;
         Shop_Ui.Caption("Title", pt, new Vector2(0, -180), new Vector2(300, 44), "选手信息", 30, color: Shop_Ui.Accent);
         Shop_Ui.Caption("Name_Label", pt, new Vector2(-95, -110), new Vector2(120, 40), "名字", 24, TextAnchor.MiddleLeft, Shop_Ui.Soft_Text);
-        shop.Player_name = Shop_Ui.Caption("Player_name", pt, new Vector2(45, -110), new Vector2(220, 40), "", 28, TextAnchor.MiddleLeft);
+        // Up to the panel's inner edge: a name that is still too long shrinks and is cut with "…" (Text_Fit).
+        shop.Player_name = Shop_Ui.Caption("Player_name", pt, new Vector2(48, -110), new Vector2(226, 40), "", 28, TextAnchor.MiddleLeft);
+        shop.Player_name.richText = false;
         Shop_Ui.Caption("Health_Label", pt, new Vector2(-95, -55), new Vector2(120, 40), "生命值", 24, TextAnchor.MiddleLeft, Shop_Ui.Soft_Text);
         shop.Health_value = Shop_Ui.Caption("Health_value", pt, new Vector2(45, -55), new Vector2(220, 40), "", 28, TextAnchor.MiddleLeft,
             new Color(0.55f, 1f, 0.55f, 1f));
