@@ -41,6 +41,9 @@ public sealed class FanArenaWindow : Microsoft.Xna.Framework.Game
     /// <summary>Process exit code: 0, or non-zero when a screenshot run failed.</summary>
     public int ExitCode { get; private set; }
 
+    /// <summary>Plays the window instead of the mouse and keyboard when set (the scripted journey).</summary>
+    public IWindowDriver Driver { get; init; }
+
     /// <summary>Milliseconds spent building the last frame's sprite batches (world and UI), for performance figures.</summary>
     public static double LastDrawBuildMs { get; private set; }
     /// <summary>Sprites and text runs submitted in the last frame.</summary>
@@ -119,7 +122,12 @@ public sealed class FanArenaWindow : Microsoft.Xna.Framework.Game
         lastKeys = keys;
 
         SyncScreenSize();
-        DesktopInput.Feed(this);
+        if (Driver == null) DesktopInput.Feed(this);
+        else if (!Driver.BeforeFrame(this))
+        {
+            Exit();
+            return;
+        }
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         Runtime.Tick(Frame_Seconds(appliedFrameRate));
         lastTickMs = FramePerf.Ms(System.Diagnostics.Stopwatch.GetTimestamp() - t0);
@@ -177,6 +185,7 @@ public sealed class FanArenaWindow : Microsoft.Xna.Framework.Game
         LastDrawBuildMs = drawWatch.Elapsed.TotalMilliseconds;
         if (options.Perf) perf.Add(lastTickMs, world.LastBuildMs + UiRenderer.LastBuildMs, LastDrawBuildMs);
         base.Draw(gameTime);
+        Driver?.AfterDraw(this);
 
         framesRun++;
         if (options.Frames > 0 && framesRun >= options.Frames)
@@ -198,12 +207,26 @@ public sealed class FanArenaWindow : Microsoft.Xna.Framework.Game
         LastDrawItems += 2;
     }
 
+    /// <summary>The pixels of the frame just drawn (RGBA, top row first).</summary>
+    public uint[] GrabFrame(out int width, out int height)
+    {
+        width = GraphicsDevice.PresentationParameters.BackBufferWidth;
+        height = GraphicsDevice.PresentationParameters.BackBufferHeight;
+        var pixels = new uint[width * height];
+        GraphicsDevice.GetBackBufferData(pixels);
+        return pixels;
+    }
+
+    /// <summary>Closes the window with <paramref name="exitCode"/> as the process's exit code.</summary>
+    public void End(int exitCode)
+    {
+        ExitCode = exitCode;
+        Exit();
+    }
+
     void TakeScreenshot(string path)
     {
-        int w = GraphicsDevice.PresentationParameters.BackBufferWidth;
-        int h = GraphicsDevice.PresentationParameters.BackBufferHeight;
-        var pixels = new uint[w * h];
-        GraphicsDevice.GetBackBufferData(pixels);
+        var pixels = GrabFrame(out int w, out int h);
         try
         {
             FrameCapture.SavePng(path, pixels, w, h);
