@@ -4,55 +4,81 @@ using FanArena.Engine;
 namespace FanArena.Bench;
 
 /// <summary>
-/// Whole look-mode rounds run headless at 1/60 s frames: 50, 100 and 200 fans with the weapon and skill counts of
-/// the first round and of the third. Reports simulated seconds per real second and the frame cost
-/// (update + physics) median and p99. Targets: 100 fans p99 ≤ 4 ms, a round at least 30× real time.
+/// Whole look-mode rounds run headless at 1/60 s frames: 50 to 1000 fans with the weapon and skill counts of the
+/// first round and of the third, and 500 fans with four weapons under the third round's rules. Beside each round
+/// stands the raw physics floor for the same bodies in the same arena (<see cref="PhysicsFloor"/>), so the
+/// game's overhead above physics reads as a ratio. Options: --seed N (1), --time-limit S (600), --fans a,b,c.
 /// </summary>
 public sealed class BattleBench : IBenchmark
 {
     public string Name => "battle";
-    public string Summary => "full look-mode rounds at 50, 100, 200 fans (stages 0 and 2)";
+    public string Summary => "full look-mode rounds at 50 to 1000 fans (stages 0 and 2) beside the physics floor";
 
-    static readonly int[] Fan_Counts = { 50, 100, 200 };
+    static readonly int[] Fan_Counts = { 50, 100, 200, 500, 1000 };
     static readonly int[] Stages = { 0, 2 };
 
     public int Run(BenchArgs args)
     {
         int seed = args.Int("seed", 1);
         float limit = args.Int("time-limit", 600);
+        var counts = Parse_Counts(args.Text("fans", null)) ?? Fan_Counts;
         string dataDir = Path.Combine(Path.GetTempPath(), "fanarena-battle-bench");
         Directory.CreateDirectory(dataDir);
         var inv = CultureInfo.InvariantCulture;
         var report = new BenchReport(Name);
         report.Line("battle: look-mode rounds, 1/60 s frames, seed " + seed.ToString(inv) + ", time limit " + limit.ToString(inv) + " s");
-        report.Line("fans stage weapons skills | game s  frames | x real | frame ms median  p99 | half+ standing: frames median  p99 | physics ms median  p99 | survivor");
+        report.Line("crowded = frames while half or more stand; floor = one solver step of the same bodies alone in the same arena");
+        report.Line("fans stage  w  s arena | game s  frames | x real | frame ms med   p99 | crowded: frames   med    p99  B/frame | floor ms med   p99 | ratio | survivor");
         Debug.ConsoleEnabled = false;
         // A short round first so the JIT has compiled the battle code before anything is measured.
         Battle_Simulation.Simulate(new Simulation_Options { Stage = 0, Seed = seed, Fans = 10, Data_Dir = dataDir, Time_Limit = 20f });
 
+        var rows = new List<(int stage, int fans, int weapons)>();
         foreach (int stage in Stages)
+            foreach (int fans in counts) rows.Add((stage, fans, 0));
+        rows.Add((2, 500, 4));
+
+        foreach (var (stage, fans, weapons) in rows)
         {
-            foreach (int fans in Fan_Counts)
+            var r = Battle_Simulation.Simulate(new Simulation_Options
             {
-                var r = Battle_Simulation.Simulate(new Simulation_Options
-                {
-                    Stage = stage, Seed = seed, Fans = fans, Data_Dir = dataDir, Time_Limit = limit,
-                });
-                var crowded = r.Crowded_Frame_Ms();
-                var level = Data_Assets.Level_Table()?.Get_Level(stage);
-                report.Line(string.Format(inv,
-                    "{0,4} {1,5} {2,7} {3,6} | {4,6:0.0} {5,7} | {6,6:0.0} | {7,16} {8,5} | {12,20} {13,6} {14,5} | {9,18} {10,5} | {11}",
-                    fans, stage, level?.Weapon_Count ?? 0, level?.Skill_Count ?? 0,
-                    r.Game_Seconds, r.Frames, r.Speed,
-                    BenchReport.Ms(Battle_Simulation.Percentile(r.Frame_Ms, 50)), BenchReport.Ms(Battle_Simulation.Percentile(r.Frame_Ms, 99)),
-                    BenchReport.Ms(Battle_Simulation.Percentile(r.Physics_Ms, 50)), BenchReport.Ms(Battle_Simulation.Percentile(r.Physics_Ms, 99)),
-                    r.Ended ? (r.Left == 1 ? r.Survivor : "(none)") : r.Left + " left at the limit",
-                    crowded.Length, BenchReport.Ms(Battle_Simulation.Percentile(crowded, 50)), BenchReport.Ms(Battle_Simulation.Percentile(crowded, 99))));
-            }
+                Stage = stage, Seed = seed, Fans = fans, Weapons = weapons, Data_Dir = dataDir, Time_Limit = limit,
+            });
+            float side = Arena_Side();
+            var crowded = r.Crowded_Frame_Ms();
+            var level = Data_Assets.Level_Table()?.Get_Level(stage);
+            double crowdedMedian = Battle_Simulation.Percentile(crowded, 50);
+            Runtime.Reset();
+            var floor = PhysicsFloor.Measure(r.Fighters, side, seed: seed);
+            report.Line(string.Format(inv,
+                "{0,4} {1,5} {2,2} {3,2} {4,5:0} | {5,6:0.0} {6,7} | {7,6:0.0} | {8,12} {9,5} | {10,14} {11,6} {12,6} {13,8:0} | {14,12} {15,5} | {16,5:0.0} | {17}",
+                r.Fighters, stage, weapons > 0 ? weapons : level?.Weapon_Count ?? 0, level?.Skill_Count ?? 0, side,
+                r.Game_Seconds, r.Frames, r.Speed,
+                BenchReport.Ms(Battle_Simulation.Percentile(r.Frame_Ms, 50)), BenchReport.Ms(Battle_Simulation.Percentile(r.Frame_Ms, 99)),
+                crowded.Length, BenchReport.Ms(crowdedMedian), BenchReport.Ms(Battle_Simulation.Percentile(crowded, 99)), r.Crowded_Allocated(),
+                BenchReport.Ms(floor.Median), BenchReport.Ms(floor.P99), floor.Median > 0 ? crowdedMedian / floor.Median : 0,
+                r.Ended ? (r.Left == 1 ? r.Survivor : "(none)") : r.Left + " left at the limit"));
         }
-        report.Line("targets: 100 fans p99 <= 4 ms per frame; a round >= 30x real time");
+        report.Line("targets: 500 fans x 4 weapons at stage 2: crowded p99 <= 8 ms, >= 30x real time, <= 2 KB per frame, ratio <= 2;");
+        report.Line("         100 fans >= 100x real time at stage 0 and >= 80x at stage 2; 1000 fans end with one survivor");
         Runtime.Reset();
-        report.Save();
+        report.Save(args.Text("out", Name));
         return 0;
+    }
+
+    /// <summary>Side of the arena the last round was fought in (world units).</summary>
+    static float Arena_Side()
+    {
+        var match = Live_Ref.Of(Game_Manager.Instance);
+        return match != null ? match.Get_Map_size() : 100f;
+    }
+
+    static int[] Parse_Counts(string text)
+    {
+        if (string.IsNullOrWhiteSpace(text)) return null;
+        var list = new List<int>();
+        foreach (var part in text.Split(','))
+            if (int.TryParse(part, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n > 0) list.Add(n);
+        return list.Count > 0 ? list.ToArray() : null;
     }
 }

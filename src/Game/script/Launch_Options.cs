@@ -13,6 +13,8 @@ public static class Launch_Options
     public static int Stage = -1;
     /// <summary>Number of fans to spawn instead of the stage's count; 0 keeps the stage's count.</summary>
     public static int Fans_Override;
+    /// <summary>Weapons per fan instead of the stage's count; 0 keeps the stage's count.</summary>
+    public static int Weapons_Override;
     /// <summary>Seed for the round's draws; null lets the game seed from the clock as it normally does.</summary>
     public static int? Seed;
     /// <summary>True when no window draws or plays the scene (tools, tests, benchmarks).</summary>
@@ -26,6 +28,7 @@ public static class Launch_Options
         Look_Mode = false;
         Stage = -1;
         Fans_Override = 0;
+        Weapons_Override = 0;
         Seed = null;
         Headless = false;
         Debug = false;

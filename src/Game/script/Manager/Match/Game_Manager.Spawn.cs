@@ -27,7 +27,7 @@ public partial class Game_Manager
             start = Check_Had_obstacle(new Vector2(L / 2f, L / 2f));
             Spawn_Player(start);
         }
-        int w = Stage?.Weapon_Count ?? 1, s = Stage?.Skill_Count ?? 0;
+        int w = Weapons_Override > 0 ? Weapons_Override : Stage?.Weapon_Count ?? 1, s = Stage?.Skill_Count ?? 0;
         var (rows, columns) = Spawn_Grid.Size(Spawn_Count);
         int k = 0;
         float d = 0f;

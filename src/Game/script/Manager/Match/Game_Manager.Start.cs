@@ -10,6 +10,8 @@ public partial class Game_Manager
 
     /// <summary>Fans to spawn instead of the stage's count (a battle started from the command line); 0 keeps it.</summary>
     public int Fans_Override;
+    /// <summary>Weapons per fan instead of the stage's count (benchmarks of crowded battles); 0 keeps it.</summary>
+    public int Weapons_Override;
 
     /// <summary>The stage record being fought (null when the stage table is missing).</summary>
     public Level_Data Stage { get; private set; }

@@ -38,7 +38,11 @@ public static class Game_Scene
         // The battle music; the final's track doubles as the boss music.
         Audio_Setup.Create(Sound_Names.Bgm_Battle, Sound_Names.Bgm_Final);
         var match = Build_Match();
-        if (launched) match.Fans_Override = Launch_Options.Fans_Override;
+        if (launched)
+        {
+            match.Fans_Override = Launch_Options.Fans_Override;
+            match.Weapons_Override = Launch_Options.Weapons_Override;
+        }
         var spawns = new GameObject("Spawn_Manager").AddComponent<Spawn_Manager>();
         Battle_Templates.Fill(match, spawns);
         match.Player_template = Player_Spawn.Template();

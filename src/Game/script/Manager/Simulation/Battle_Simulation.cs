@@ -30,6 +30,8 @@ public static class Battle_Simulation
         public double[] Frame_Ms = Array.Empty<double>(), Physics_Ms = Array.Empty<double>();
         /// <summary>Fighters still standing after each frame.</summary>
         public int[] Alive = Array.Empty<int>();
+        /// <summary>Bytes allocated on the main thread during each frame.</summary>
+        public long[] Allocated = Array.Empty<long>();
 
         /// <summary>Frame costs of the frames in which at least half of the fighters still stood.</summary>
         public double[] Crowded_Frame_Ms()
@@ -38,6 +40,16 @@ public static class Battle_Simulation
             for (int i = 0; i < Frame_Ms.Length && i < Alive.Length; i++)
                 if (Fighters > 0 && Alive[i] * 2 >= Fighters) list.Add(Frame_Ms[i]);
             return list.ToArray();
+        }
+
+        /// <summary>Mean bytes allocated per frame over the frames in which at least half of the fighters still stood.</summary>
+        public double Crowded_Allocated()
+        {
+            long sum = 0;
+            int n = 0;
+            for (int i = 0; i < Allocated.Length && i < Alive.Length; i++)
+                if (Fighters > 0 && Alive[i] * 2 >= Fighters) { sum += Allocated[i]; n++; }
+            return n > 0 ? (double)sum / n : 0;
         }
 
         /// <summary>The final: the troops at the start and the side left at the end, one line each.</summary>
@@ -75,6 +87,7 @@ public static class Battle_Simulation
         Launch_Options.Headless = true;
         Launch_Options.Stage = options.Stage;
         Launch_Options.Fans_Override = options.Fans;
+        Launch_Options.Weapons_Override = options.Weapons;
         Launch_Options.Seed = options.Seed;
 
         Runtime.Reset();
@@ -87,15 +100,18 @@ public static class Battle_Simulation
         var frameMs = new List<double>();
         var physicsMs = new List<double>();
         var alive = new List<int>();
+        var allocated = new List<long>();
         var clock = Stopwatch.StartNew();
         var frameClock = new Stopwatch();
         List<Character_Base> everyone = null;
         int limitFrames = (int)MathF.Ceiling(options.Time_Limit / Frame);
         for (int f = 0; f < limitFrames; f++)
         {
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
             frameClock.Restart();
             Runtime.Tick(Frame);
             frameMs.Add(frameClock.Elapsed.TotalMilliseconds);
+            allocated.Add(GC.GetAllocatedBytesForCurrentThread() - bytes);
             physicsMs.Add(Runtime.LastFixedMs);
             result.Frames++;
 
@@ -137,6 +153,7 @@ public static class Battle_Simulation
         result.Frame_Ms = frameMs.ToArray();
         result.Physics_Ms = physicsMs.ToArray();
         result.Alive = alive.ToArray();
+        result.Allocated = allocated.ToArray();
         return result;
     }
 

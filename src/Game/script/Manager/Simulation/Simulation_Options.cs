@@ -2,13 +2,15 @@ using System.Globalization;
 
 namespace FanArena;
 
-/// <summary>Options of a headless battle: `--stage S --seed N --fans N --data-dir DIR --time-limit SECONDS`.</summary>
+/// <summary>Options of a headless battle: `--stage S --seed N --fans N --weapons W --data-dir DIR --time-limit SECONDS`.</summary>
 public sealed class Simulation_Options
 {
     public int Stage;
     public int? Seed;
     /// <summary>0 keeps the stage's fan count.</summary>
     public int Fans;
+    /// <summary>0 keeps the stage's weapons per fan.</summary>
+    public int Weapons;
     public string Data_Dir;
     /// <summary>Most game seconds to simulate.</summary>
     public float Time_Limit = 900f;
@@ -29,6 +31,7 @@ public sealed class Simulation_Options
                 case "--stage": o.Stage = Int(value, key, o, 0, 3); break;
                 case "--seed": o.Seed = Int(value, key, o, int.MinValue, int.MaxValue); break;
                 case "--fans": o.Fans = Int(value, key, o, 1, 100000); break;
+                case "--weapons": o.Weapons = Int(value, key, o, 1, 8); break;
                 case "--data-dir":
                     if (string.IsNullOrWhiteSpace(value)) o.Error ??= "--data-dir needs a folder";
                     o.Data_Dir = value;
