@@ -47,11 +47,19 @@ public abstract class Collider2D : Behaviour
         get
         {
             PhysicsWorld.PrepareQuery();
+            world?.SyncOne(this);
+            if (mode == ColliderMode.Follower && world != null)
+            {
+                if (followerShapes.Count == 0) return new Rect(transform.position, Vector2.Zero);
+                return Rect.MinMaxRect(followerBox.LowerBound.X, followerBox.LowerBound.Y, followerBox.UpperBound.X, followerBox.UpperBound.Y);
+            }
             if (fixtures.Count == 0) return new Rect(transform.position, Vector2.Zero);
             float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
             foreach (var f in fixtures)
             {
-                f.GetAABB(out var box, 0);
+                // Measured where the body is now: the solver's stored box can lag a teleport.
+                f.Body.GetTransform(out var xf);
+                f.Shape.ComputeAABB(out var box, ref xf, 0);
                 x0 = MathF.Min(x0, box.LowerBound.X); y0 = MathF.Min(y0, box.LowerBound.Y);
                 x1 = MathF.Max(x1, box.UpperBound.X); y1 = MathF.Max(y1, box.UpperBound.Y);
             }
@@ -63,7 +71,13 @@ public abstract class Collider2D : Behaviour
     public bool OverlapPoint(Vector2 point)
     {
         PhysicsWorld.PrepareQuery();
+        world?.SyncOne(this);
         var p = AetherMath.ToA(point);
+        if (mode == ColliderMode.Follower && world != null)
+        {
+            foreach (var s in followerShapes) if (ShapeOverlap.Contains(s, followerXf, p)) return true;
+            return false;
+        }
         foreach (var f in fixtures) if (f.TestPoint(ref p)) return true;
         return false;
     }
@@ -98,6 +112,12 @@ public abstract class Collider2D : Behaviour
     [NonCopied] internal int queryStamp;
     [NonCopied] internal bool warnedPose;
     [NonCopied] internal int id;
+    // ---- follower state (a trigger on a body's child, outside the solver; see FollowerContacts) ----
+    [NonCopied] internal readonly List<Shape> followerShapes = new();
+    [NonCopied] internal nkast.Aether.Physics2D.Common.Transform followerXf;
+    [NonCopied] internal nkast.Aether.Physics2D.Collision.AABB followerBox;
+    [NonCopied] internal int followerVersion = -1, followerIndex = -1, gridStamp, contactKey;
+    [NonCopied] internal bool followerLive;
 }
 
 /// <summary>How a collider's fixtures are held in the solver.</summary>
@@ -108,8 +128,9 @@ internal enum ColliderMode
     OnBody,
     /// <summary>A solid child shape fixed on a parent's rigid body, offset by the child's pose.</summary>
     Compound,
-    /// <summary>A trigger with its own dynamic body teleported to the object's pose every step, so that
-    /// shapes moved by code (orbiting blades) meet bodies, walls and other triggers.</summary>
+    /// <summary>A trigger on a body's child (an orbiting blade) or on a kinematic body: outside the solver,
+    /// placed and tested by the engine's own pass after each step, so that shapes moved by code meet bodies,
+    /// walls and other triggers without the solver re-pairing them.</summary>
     Follower,
     /// <summary>No rigid body anywhere above: a static body at the object's pose.</summary>
     Static,

@@ -4,8 +4,9 @@ namespace FanArena.Engine;
 
 /// <summary>
 /// Queries and settings of the 2D physics world. Layer masks select the layers a query sees
-/// (<see cref="LayerMask.GetMask"/>). Queries see triggers and, by default, the transforms as they
-/// are now (moved transforms are synced into the world first).
+/// (<see cref="LayerMask.GetMask"/>). Queries see triggers, colliders enabled since the last step, and
+/// poses as of the last physics step: the world is synced once per step, not per query (turn on
+/// <see cref="autoSyncTransforms"/> to make every query copy moved transforms first).
 /// </summary>
 public static class Physics2D
 {
@@ -20,8 +21,8 @@ public static class Physics2D
     public static bool queriesHitTriggers = true;
     /// <summary>Casts that start inside a collider report it at distance 0 (normal against the cast direction).</summary>
     public static bool queriesStartInColliders = true;
-    /// <summary>Queries first copy moved transforms into the world; off, they see the last physics step.</summary>
-    public static bool autoSyncTransforms = true;
+    /// <summary>Queries first copy moved transforms into the world; off (the default), they see the last physics step.</summary>
+    public static bool autoSyncTransforms;
 
     static readonly Collider2D[] one = new Collider2D[1];
 
@@ -30,7 +31,7 @@ public static class Physics2D
         gravity = Vector2.Zero;
         queriesHitTriggers = true;
         queriesStartInColliders = true;
-        autoSyncTransforms = true;
+        autoSyncTransforms = false;
     }
 
     /// <summary>A collider touching the circle, or null.</summary>

@@ -8,8 +8,9 @@ using Vector2 = System.Numerics.Vector2;
 namespace FanArena.Engine;
 
 /// <summary>
-/// Overlap, ray and circle-cast queries over the solver's broadphase. Queries run on the main thread,
-/// one at a time; their state lives in static fields so the callbacks allocate nothing.
+/// Overlap, ray and circle-cast queries over the solver's broadphase and the followers' grid (blades, which
+/// stay out of the solver). Queries run on the main thread, one at a time; their state lives in static fields
+/// so the callbacks allocate nothing.
 /// </summary>
 internal static class PhysicsQueries
 {
@@ -29,6 +30,15 @@ internal static class PhysicsQueries
     static readonly QueryReportFixtureDelegate pointCallback = PointFixture;
     static readonly RayCastReportFixtureDelegate rayCallback = RayFixture;
     static readonly QueryReportFixtureDelegate sweepCallback = SweepFixture;
+    static readonly List<Collider2D> nearFollowers = new();
+
+    /// <summary>Followers whose box overlaps <paramref name="box"/> into <see cref="nearFollowers"/>.</summary>
+    static List<Collider2D> Followers(AABB box)
+    {
+        nearFollowers.Clear();
+        PhysicsWorld.Current?.followers.Near(box, Physics2D.autoSyncTransforms, nearFollowers);
+        return nearFollowers;
+    }
 
     static bool Accept(Collider2D c)
     {
@@ -62,6 +72,23 @@ internal static class PhysicsQueries
         found = intoList; foundArray = intoArray; foundCount = 0; foundMax = max;
         var box = new AABB(new AVector2(point.X - radius, point.Y - radius), new AVector2(point.X + radius, point.Y + radius));
         world.QueryAABB(overlapCallback, ref box);
+        if (foundCount < foundMax)
+        {
+            var near = Followers(box);
+            for (int i = 0; i < near.Count && foundCount < foundMax; i++)
+            {
+                var c = near[i];
+                if (!c.followerLive || !Accept(c)) continue;
+                foreach (var shape in c.followerShapes)
+                {
+                    var xf = c.followerXf;
+                    if (!CircleTouches(shape, ref xf, probeXf.p, probe.Radius)) continue;
+                    Report(c);
+                    break;
+                }
+            }
+            near.Clear();
+        }
         found = null; foundArray = null;
         return foundCount;
     }
@@ -90,27 +117,7 @@ internal static class PhysicsQueries
                 return Dot(d, d) <= r * r;
             }
             case PolygonShape poly:
-            {
-                var local = ATransform.Divide(centre, ref xf);
-                float reach = radius + poly.Radius;
-                var verts = poly.Vertices;
-                var norms = poly.Normals;
-                int count = verts.Count, edge = 0;
-                float separation = float.MinValue;
-                for (int i = 0; i < count; i++)
-                {
-                    float s = Dot(norms[i], local - verts[i]);
-                    if (s > reach) return false;
-                    if (s > separation) { separation = s; edge = i; }
-                }
-                if (separation <= 0f) return true; // centre inside
-                // Nearest feature of the most separating edge: one of its corners or the edge itself.
-                var v1 = verts[edge];
-                var v2 = verts[(edge + 1) % count];
-                if (Dot(local - v1, v2 - v1) <= 0f) { var d = local - v1; return Dot(d, d) <= reach * reach; }
-                if (Dot(local - v2, v1 - v2) <= 0f) { var d = local - v2; return Dot(d, d) <= reach * reach; }
-                return true; // within the edge's slab and separation <= reach
-            }
+                return ShapeOverlap.CircleTouches(poly, xf, centre, radius);
             default:
                 probe.Radius = MathF.Max(radius, 1e-5f);
                 var probeAt = new ATransform(centre, 0f);
@@ -127,6 +134,22 @@ internal static class PhysicsQueries
         found = intoList; foundArray = intoArray; foundCount = 0; foundMax = max;
         var box = new AABB(probePoint - new AVector2(1e-4f), probePoint + new AVector2(1e-4f));
         world.QueryAABB(pointCallback, ref box);
+        if (foundCount < foundMax)
+        {
+            var near = Followers(box);
+            for (int i = 0; i < near.Count && foundCount < foundMax; i++)
+            {
+                var c = near[i];
+                if (!c.followerLive || !Accept(c)) continue;
+                foreach (var shape in c.followerShapes)
+                {
+                    if (!ShapeOverlap.Contains(shape, c.followerXf, probePoint)) continue;
+                    Report(c);
+                    break;
+                }
+            }
+            near.Clear();
+        }
         found = null; foundArray = null;
         return foundCount;
     }
@@ -173,6 +196,7 @@ internal static class PhysicsQueries
         var from = AetherMath.ToA(origin);
         var to = from + AetherMath.ToA(dir) * length;
         world.RayCast(rayCallback, from, to);
+        RayFollowers(from, to);
         if (best.collider == null) return default;
         best.distance = best.fraction * length;
         best.centroid = best.point;
@@ -192,6 +216,29 @@ internal static class PhysicsQueries
             best.fraction = fraction;
         }
         return fraction;
+    }
+
+    /// <summary>The ray against the followers along it, as the solver's ray cast does against its fixtures.</summary>
+    static void RayFollowers(AVector2 from, AVector2 to)
+    {
+        var box = new AABB(new AVector2(MathF.Min(from.X, to.X), MathF.Min(from.Y, to.Y)), new AVector2(MathF.Max(from.X, to.X), MathF.Max(from.Y, to.Y)));
+        var near = Followers(box);
+        var input = new RayCastInput { Point1 = from, Point2 = to, MaxFraction = 1f };
+        for (int i = 0; i < near.Count; i++)
+        {
+            var c = near[i];
+            if (!c.followerLive || !LayerMask.Contains(mask, c.gameObject.layer) || (c.isTrigger && !Physics2D.queriesHitTriggers) || !c.requested) continue;
+            var xf = c.followerXf;
+            foreach (var shape in c.followerShapes)
+            {
+                if (!shape.RayCast(out var output, ref input, ref xf, 0) || output.Fraction >= best.fraction) continue;
+                best.collider = c;
+                best.fraction = output.Fraction;
+                best.point = AetherMath.ToV(from + (to - from) * output.Fraction);
+                best.normal = AetherMath.ToV(output.Normal);
+            }
+        }
+        near.Clear();
     }
 
     internal static RaycastHit2D CircleCast(Vector2 origin, float radius, Vector2 direction, float distance, int layerMask)
@@ -220,6 +267,11 @@ internal static class PhysicsQueries
             new AVector2(MathF.Min(castOrigin.X, end.X) - radius, MathF.Min(castOrigin.Y, end.Y) - radius),
             new AVector2(MathF.Max(castOrigin.X, end.X) + radius, MathF.Max(castOrigin.Y, end.Y) + radius));
         world.QueryAABB(sweepCallback, ref box);
+        var near = Followers(box);
+        for (int i = 0; i < near.Count; i++)
+            if (near[i].followerLive)
+                foreach (var shape in near[i].followerShapes) Sweep(near[i], shape, near[i].followerXf);
+        near.Clear();
         if (best.collider == null) return default;
         best.fraction = best.distance / length;
         return best;
@@ -252,24 +304,30 @@ internal static class PhysicsQueries
     static bool SweepFixture(Fixture f)
     {
         if (f.Tag is not Collider2D c) return true;
-        if (!LayerMask.Contains(mask, c.gameObject.layer) || (c.isTrigger && !Physics2D.queriesHitTriggers) || !c.requested) return true;
         f.Body.GetTransform(out var xf);
+        Sweep(c, f.Shape, xf);
+        return true;
+    }
+
+    /// <summary>The cast circle against one placed shape of a collider; keeps the nearest hit.</summary>
+    static void Sweep(Collider2D c, Shape shape, ATransform xf)
+    {
+        if (!LayerMask.Contains(mask, c.gameObject.layer) || (c.isTrigger && !Physics2D.queriesHitTriggers) || !c.requested) return;
         float limit = best.collider != null ? best.distance : castLength;
         float s; AVector2 n;
-        bool hit = f.Shape switch
+        bool hit = shape switch
         {
             CircleShape circle => SweepCircle(ATransform.Multiply(circle.Position, ref xf), circle.Radius + castRadius, limit, out s, out n),
             PolygonShape poly => SweepPolygon(poly, ref xf, limit, out s, out n),
             _ => Miss(out s, out n),
         };
-        if (!hit) return true;
+        if (!hit) return;
         var centre = castOrigin + castDir * s;
         best.collider = c;
         best.distance = s;
         best.normal = AetherMath.ToV(n);
         best.centroid = AetherMath.ToV(centre);
         best.point = AetherMath.ToV(centre - n * castRadius);
-        return true;
     }
 
     static bool Miss(out float s, out AVector2 n) { s = 0f; n = default; return false; }

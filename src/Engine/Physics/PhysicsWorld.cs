@@ -16,9 +16,9 @@ namespace FanArena.Engine;
 /// Callbacks therefore never run inside the solver and may destroy or create objects freely.
 /// Disabled, deactivated and destroyed colliders leave the world (and queries) at once; contacts already
 /// queued in the step are dropped for destroyed or deactivated ones only.
-/// A trigger on a child of a body (a blade) has a dynamic body of its own that is teleported to the
-/// child's pose each step: the solver only reports pairs with a dynamic side, and this way a moving blade
-/// meets bodies, static walls and other blades. Its contacts are told to its own object and to the body's.
+/// A trigger on a child of a body (a blade) is a follower: it stays out of the solver, and the engine's own
+/// pass (<see cref="FollowerContacts"/>) finds its contacts after each solve, with bodies, static walls and
+/// other blades alike. Its contacts are told to its own object and to the body's.
 /// </summary>
 internal sealed class PhysicsWorld : IFrameSystem
 {
@@ -66,8 +66,16 @@ internal sealed class PhysicsWorld : IFrameSystem
     int nextId = 1;
 
     internal PhysicsStepStats lastStats;
+    internal readonly FollowerContacts followers;
 
-    PhysicsWorld() => CreateWorld();
+    PhysicsWorld()
+    {
+        followers = new FollowerContacts(this);
+        CreateWorld();
+    }
+
+    /// <summary>Every collider in the world, followers included.</summary>
+    internal List<Collider2D> Colliders => colliders;
 
     void CreateWorld()
     {
@@ -85,6 +93,7 @@ internal sealed class PhysicsWorld : IFrameSystem
         foreach (var rb in pendingBodies) ForgetBody(rb);
         bodies.Clear(); colliders.Clear(); pendingBodies.Clear(); pendingColliders.Clear();
         movers.Clear(); events.Clear(); eventPairs.Clear();
+        followers.Reset();
         Array.Clear(ignoredLayerPairs);
         lastStats = default;
         Physics2D.ResetSettings();
@@ -95,6 +104,7 @@ internal sealed class PhysicsWorld : IFrameSystem
     {
         c.world = null; c.body = null; c.attached = null; c.fixtures.Clear();
         c.mode = ColliderMode.None; c.ownsBody = false; c.registryIndex = -1; c.pending = false; c.requested = false;
+        c.followerShapes.Clear(); c.followerIndex = -1; c.followerLive = false;
     }
 
     static void ForgetBody(Rigidbody2D rb)
@@ -154,6 +164,7 @@ internal sealed class PhysicsWorld : IFrameSystem
     internal void SimulatedChanged(Rigidbody2D rb)
     {
         if (rb.body == null) return;
+        foreach (var c in rb.colliders) if (c.mode == ColliderMode.Follower) followers.Refresh(c, force: true);
         rb.body.Enabled = rb.simulated;
         foreach (var c in rb.colliders) if (c.ownsBody && c.body != null) c.body.Enabled = rb.simulated;
     }
@@ -205,6 +216,11 @@ internal sealed class PhysicsWorld : IFrameSystem
             var c = pendingColliders[i];
             c.pending = false;
             if (!c.requested || !EngineObject.Alive(c)) { Detach(c); Unregister(c); continue; }
+            if (c.mode == ColliderMode.Follower && !c.rebuildFixtures && FindRigidbody(c) == c.attached)
+            {
+                followers.Reshape(c, SafeScale(c.transform));
+                continue;
+            }
             if (c.body != null && !c.rebuildFixtures && TryReshape(c)) continue;
             Detach(c);
             Attach(c);
@@ -242,7 +258,8 @@ internal sealed class PhysicsWorld : IFrameSystem
         // Its colliders stay in the world; they look for another body (or become static).
         foreach (var c in rb.colliders)
         {
-            // Fixtures on the body go with it; followers have a body of their own to remove.
+            // Fixtures on the body go with it; followers leave the engine's own pass.
+            if (c.mode == ColliderMode.Follower) followers.Remove(c);
             if (c.ownsBody && c.body != null) world.Remove(c.body);
             c.fixtures.Clear();
             c.body = null; c.attached = null; c.ownsBody = false; c.mode = ColliderMode.None;
@@ -304,15 +321,27 @@ internal sealed class PhysicsWorld : IFrameSystem
             RelativePose(rb.transform, t, out c.builtRelPos, out c.builtRelRot);
             pose = new ShapePose(scale, c.builtRelPos, c.builtRelRot);
         }
+        else if (rb != null)
+        {
+            // A trigger riding a body from a child (a blade) is a follower: the engine's own pass tests it
+            // against everything after each step, so the solver never re-pairs a shape that code moves.
+            c.mode = ColliderMode.Follower;
+            c.body = null;
+            c.attached = rb;
+            c.builtRoot = t.root;
+            c.syncedVersion = t.version;
+            followers.Add(c, scale);
+            rb.colliders.Add(c);
+            if (c.id == 0) c.id = nextId++;
+            if (c.registryIndex < 0) { c.registryIndex = colliders.Count; colliders.Add(c); }
+            return;
+        }
         else
         {
-            // Triggers that ride a body from a child (blades) get their own dynamic body: the solver only
-            // reports contacts where one side is dynamic, and a teleported dynamic sensor meets walls,
-            // bodies and other triggers alike. Without any body above, a collider is static (as in the editor).
-            bool follower = c.isTrigger && rb != null;
-            c.mode = follower ? ColliderMode.Follower : ColliderMode.Static;
+            // Without any body above, a collider is static (as in the editor).
+            c.mode = ColliderMode.Static;
             ReadPose(t, ref c.warnedPose, out var pos, out float rot);
-            body = world.CreateBody(pos, rot, follower ? BodyType.Dynamic : BodyType.Static);
+            body = world.CreateBody(pos, rot, BodyType.Static);
             body.SleepingAllowed = false;
             body.IgnoreGravity = true;
             body.FixedRotation = true;
@@ -352,6 +381,14 @@ internal sealed class PhysicsWorld : IFrameSystem
 
     void Detach(Collider2D c)
     {
+        if (c.mode == ColliderMode.Follower)
+        {
+            followers.Remove(c);
+            c.attached?.colliders.Remove(c);
+            c.attached = null;
+            c.mode = ColliderMode.None;
+            return;
+        }
         if (c.body == null) { c.fixtures.Clear(); return; }
         if (c.ownsBody) world.Remove(c.body);
         else foreach (var f in c.fixtures) c.body.Remove(f);
@@ -425,7 +462,7 @@ internal sealed class PhysicsWorld : IFrameSystem
     /// A transform's world pose for the solver. A pose that code left infinite or NaN would poison the
     /// broadphase, so it is refused (the body stays where it was) with one warning per object.
     /// </summary>
-    static bool ReadPose(Transform t, ref bool warned, out AVector2 position, out float radians)
+    internal static bool ReadPose(Transform t, ref bool warned, out AVector2 position, out float radians)
     {
         var p = t.position;
         float deg = t.rotation;
@@ -447,7 +484,7 @@ internal sealed class PhysicsWorld : IFrameSystem
     }
 
     /// <summary>World scale with non-finite axes read as 1, so a bad scale cannot make a bad shape.</summary>
-    static Vector2 SafeScale(Transform t)
+    internal static Vector2 SafeScale(Transform t)
     {
         var s = t.lossyScale;
         return new Vector2(float.IsFinite(s.X) ? s.X : 1f, float.IsFinite(s.Y) ? s.Y : 1f);
@@ -481,31 +518,66 @@ internal sealed class PhysicsWorld : IFrameSystem
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
+            // Followers are placed by their own pass, after the solver.
+            if (c.mode == ColliderMode.Follower) continue;
+            if (layerMask != Physics2D.AllLayers && !LayerMask.Contains(layerMask, c.gameObject.layer)) continue;
+            SyncCollider(c);
+        }
+        Flush();
+    }
+
+    /// <summary>One collider (and the body it rides) synced now: a single collider's bounds or point test.</summary>
+    internal void SyncOne(Collider2D c)
+    {
+        Flush();
+        var rb = c.attached;
+        if (rb?.body != null && rb.transform.version != rb.syncedVersion)
+        {
+            rb.syncedVersion = rb.transform.version;
+            if (ReadPose(rb.transform, ref rb.warnedPose, out var p, out float r))
+            {
+                rb.body.SetTransformIgnoreContacts(ref p, r);
+                rb.lastPos = p; rb.lastRot = r;
+            }
+        }
+        if (c.mode == ColliderMode.Follower) followers.Refresh(c);
+        else SyncCollider(c);
+        Flush();
+    }
+
+    void SyncCollider(Collider2D c)
+    {
+        {
             var t = c.transform;
             int v = t.version;
-            if (v == c.syncedVersion) continue;
-            if (layerMask != Physics2D.AllLayers && !LayerMask.Contains(layerMask, c.gameObject.layer)) continue;
+            if (v == c.syncedVersion) return;
             c.syncedVersion = v;
             if (c.mode == ColliderMode.OnBody)
             {
                 if (SafeScale(t) != c.builtScale) QueueCollider(c);
-                continue;
+                return;
             }
             Vector2 scale = SafeScale(t);
-            if (scale != c.builtScale) { QueueCollider(c); continue; }
-            // Moved under another object (a weapon handed to the killer): find its body again.
-            if (!ReferenceEquals(t.root, c.builtRoot)) { c.rebuildFixtures = true; QueueCollider(c); continue; }
+            if (scale != c.builtScale) { QueueCollider(c); return; }
+            // Moved under another object: find its body again.
+            if (!ReferenceEquals(t.root, c.builtRoot)) { c.rebuildFixtures = true; QueueCollider(c); return; }
             if (c.mode == ColliderMode.Compound)
             {
                 RelativePose(c.attached.transform, t, out var rp, out var rr);
                 if (Vector2.DistanceSquared(rp, c.builtRelPos) > PoseEpsilon * PoseEpsilon || MathF.Abs(rr - c.builtRelRot) > PoseEpsilon)
                     QueueCollider(c);
-                continue;
+                return;
             }
-            if (!ReadPose(t, ref c.warnedPose, out var cp, out float cr)) continue;
+            if (!ReadPose(t, ref c.warnedPose, out var cp, out float cr)) return;
             c.body.SetTransformIgnoreContacts(ref cp, cr);
         }
-        Flush();
+    }
+
+    /// <summary>A follower moved under another object (a weapon handed to the killer): it finds its body again.</summary>
+    internal void Rehome(Collider2D c)
+    {
+        c.rebuildFixtures = true;
+        QueueCollider(c);
     }
 
     // ---------------------------------------------------------------- stepping
@@ -524,6 +596,7 @@ internal sealed class PhysicsWorld : IFrameSystem
 
         WriteBack();
         FinishMovers();
+        followers.Step();
         int enters = events.Count;
         Deliver();
         lastStats = new PhysicsStepStats(bodies.Count, colliders.Count, world.ContactCount, enters,
@@ -612,6 +685,12 @@ internal sealed class PhysicsWorld : IFrameSystem
     bool ShouldCollide(Fixture a, Fixture b)
     {
         if (a.Tag is not Collider2D ca || b.Tag is not Collider2D cb) return true;
+        return ShouldMeet(ca, cb);
+    }
+
+    /// <summary>The contact filter of both the solver and the follower pass.</summary>
+    internal bool ShouldMeet(Collider2D ca, Collider2D cb)
+    {
         // Colliders of one body never meet each other (a fighter's own blades and body).
         if (ca.attached is not null && ReferenceEquals(ca.attached, cb.attached)) return false;
         int la = ca.gameObject.layer, lb = cb.gameObject.layer;
@@ -622,13 +701,16 @@ internal sealed class PhysicsWorld : IFrameSystem
     bool OnBeginContact(Contact contact)
     {
         if (contact.FixtureA.Tag is Collider2D a && contact.FixtureB.Tag is Collider2D b)
-        {
-            // Split polygons touch with several parts at once; report the pair once per step.
-            long key = a.id < b.id ? ((long)a.id << 32) | (uint)b.id : ((long)b.id << 32) | (uint)a.id;
-            if (eventPairs.Add(key))
-                events.Add(new ContactEvent(a, b, contact.FixtureA.IsSensor || contact.FixtureB.IsSensor));
-        }
+            Began(a, b, contact.FixtureA.IsSensor || contact.FixtureB.IsSensor);
         return true;
+    }
+
+    /// <summary>Queues a contact that began in this step, to be told after it.</summary>
+    internal void Began(Collider2D a, Collider2D b, bool trigger)
+    {
+        // Split polygons touch with several parts at once; report the pair once per step.
+        long key = a.id < b.id ? ((long)a.id << 32) | (uint)b.id : ((long)b.id << 32) | (uint)a.id;
+        if (eventPairs.Add(key)) events.Add(new ContactEvent(a, b, trigger));
     }
 
     void Deliver()
@@ -713,7 +795,7 @@ internal sealed class PhysicsWorld : IFrameSystem
         int n = 0;
         for (var c = world.ContactList.Next; c != null && c != world.ContactList; c = c.Next)
             if (c.IsTouching && c.Enabled) n++;
-        return n;
+        return n + followers.Touching;
     }
 
     readonly struct ContactEvent

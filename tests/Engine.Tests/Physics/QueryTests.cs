@@ -77,6 +77,27 @@ public class QueryTests : EngineTest
         Assert.Null(Physics2D.OverlapCircle(new Vector2(31.5f, 30f), 0.05f));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void After_a_step_queries_see_code_moves_at_the_next_step_unless_asked_to_sync_each_query(bool autoSync)
+    {
+        var (a, _, _, _) = Arena();
+        Frames(1, 0.02f);
+        Physics2D.autoSyncTransforms = autoSync;
+        a.root.transform.position = new Vector2(30f, 30f);
+        int character = LayerMask.GetMask("Character"), weapon = LayerMask.GetMask("Weapon");
+        // The body and the blade it carries are seen where the last step left them, or at once when syncing.
+        Assert.Equal(!autoSync, Physics2D.OverlapCircle(Vector2.Zero, 0.1f, character) == a.collider);
+        Assert.Equal(!autoSync, Physics2D.OverlapCircle(new Vector2(1.5f, 0f), 0.05f, weapon) == a.bladeCollider);
+        Assert.Equal(autoSync, Physics2D.OverlapCircle(new Vector2(31.5f, 30f), 0.05f, weapon) == a.bladeCollider);
+
+        Frames(1, 0.02f);
+        Assert.Same(a.collider, Physics2D.OverlapCircle(new Vector2(30f, 30f), 0.1f, character));
+        Assert.Same(a.bladeCollider, Physics2D.OverlapCircle(new Vector2(31.5f, 30f), 0.05f, weapon));
+        Assert.Null(Physics2D.OverlapCircle(new Vector2(1.5f, 0f), 0.05f, weapon));
+    }
+
     public static TheoryData<Vector2, Vector2, float, string, string, float> RayCases => new()
     {
         // origin,              direction,            length, layers,      hit,    distance (-1: none)

@@ -1,0 +1,240 @@
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using ATransform = nkast.Aether.Physics2D.Common.Transform;
+using Vector2 = System.Numerics.Vector2;
+
+namespace FanArena.Engine;
+
+/// <summary>
+/// The engine's own contact pass for followers: trigger colliders on a child of a body (orbiting blades, a
+/// fighter's shove ring). They are not in the solver: code turns them every frame, and a teleported solver body
+/// per blade cost more in broadphase re-pairing than the whole solve. Each step, after the solver, the pass reads
+/// every follower's pose from its transform, lays the followers into a uniform grid and tests them exactly
+/// against each other and against every collider in the solver (bodies, walls, obstacles, other triggers).
+/// A pair that touches now and did not at the last step has begun: it is told to both sides like the solver's own
+/// contacts. Queries see followers through the same grid, at their pose of the last step.
+/// </summary>
+internal sealed class FollowerContacts
+{
+    readonly PhysicsWorld owner;
+    readonly List<Collider2D> followers = new();
+    readonly FollowerGrid grid = new();
+    readonly List<Collider2D> near = new();
+    readonly List<Shape> shapeBuffer = new();
+    HashSet<long> touching = new(), touchingNow = new();
+    /// <summary>Followers joined, left or changed shape since the grid was built.</summary>
+    bool gridStale;
+    int nextKey = 1;
+
+    public FollowerContacts(PhysicsWorld owner) => this.owner = owner;
+
+    public int Count => followers.Count;
+    public int Touching => touching.Count;
+
+    public void Reset()
+    {
+        foreach (var f in followers) { f.followerShapes.Clear(); f.followerIndex = -1; f.followerLive = false; }
+        followers.Clear();
+        touching.Clear();
+        touchingNow.Clear();
+        grid.Clear();
+        gridStale = false;
+    }
+
+    // ---------------------------------------------------------------- membership
+
+    /// <summary>A follower joins: its shapes are made for its scale and placed at its pose now.</summary>
+    public void Add(Collider2D c, Vector2 scale)
+    {
+        // A new key: a follower that left and came back begins its contacts again, as the solver's would.
+        c.contactKey = nextKey++;
+        c.followerIndex = followers.Count;
+        followers.Add(c);
+        Reshape(c, scale);
+    }
+
+    public void Remove(Collider2D c)
+    {
+        int i = c.followerIndex;
+        if (i < 0 || i >= followers.Count || !ReferenceEquals(followers[i], c)) return;
+        int last = followers.Count - 1;
+        followers[i] = followers[last];
+        followers[i].followerIndex = i;
+        followers.RemoveAt(last);
+        c.followerIndex = -1;
+        c.followerLive = false;
+        c.followerShapes.Clear();
+        gridStale = true;
+    }
+
+    /// <summary>New shapes for a new scale or size; the key stays, so contacts in progress go on.</summary>
+    public void Reshape(Collider2D c, Vector2 scale)
+    {
+        c.followerShapes.Clear();
+        shapeBuffer.Clear();
+        c.BuildShapes(shapeBuffer, new ShapePose(scale, Vector2.Zero, 0f));
+        c.followerShapes.AddRange(shapeBuffer);
+        shapeBuffer.Clear();
+        c.builtScale = scale;
+        Place(c);
+        gridStale = true;
+    }
+
+    /// <summary>Reads the follower's world pose into its transform and box. A new scale remakes its shapes
+    /// (contacts go on); a new root (a weapon handed to the killer) sends it back to the world to find its body.</summary>
+    void Place(Collider2D c)
+    {
+        var t = c.transform;
+        c.followerVersion = t.version;
+        if (!ReferenceEquals(t.root, c.builtRoot))
+        {
+            c.followerLive = false;
+            owner.Rehome(c);
+            return;
+        }
+        var scale = PhysicsWorld.SafeScale(t);
+        if (scale != c.builtScale)
+        {
+            Reshape(c, scale);
+            return;
+        }
+        if (PhysicsWorld.ReadPose(t, ref c.warnedPose, out var p, out float r)) c.followerXf = new ATransform(p, r);
+        var rb = c.attached;
+        c.followerLive = c.followerShapes.Count > 0 && rb is not null && rb.simulated && rb.IsAlive;
+        if (!c.followerLive) return;
+        c.followerShapes[0].ComputeAABB(out c.followerBox, ref c.followerXf, 0);
+        for (int i = 1; i < c.followerShapes.Count; i++)
+        {
+            c.followerShapes[i].ComputeAABB(out var box, ref c.followerXf, 0);
+            c.followerBox.Combine(ref box);
+        }
+    }
+
+    /// <summary>Places the followers that moved; true when any did.</summary>
+    bool PlaceMoved()
+    {
+        bool moved = false;
+        for (int i = 0; i < followers.Count; i++)
+        {
+            var c = followers[i];
+            bool live = c.followerLive;
+            if (c.transform.version == c.followerVersion && live == (c.attached is not null && c.attached.simulated)) continue;
+            Place(c);
+            moved = true;
+        }
+        return moved;
+    }
+
+    // ---------------------------------------------------------------- the pass
+
+    /// <summary>Finds the contacts that began since the last step and hands them to the world.</summary>
+    public void Step()
+    {
+        PlaceMoved();
+        grid.Build(followers);
+        gridStale = false;
+        touchingNow.Clear();
+        if (!grid.Empty)
+        {
+            // Followers against each other: each pair once, from the follower that comes first.
+            for (int i = 0; i < followers.Count; i++)
+            {
+                var a = followers[i];
+                if (!a.followerLive) continue;
+                near.Clear();
+                grid.Near(a.followerBox, near);
+                for (int j = 0; j < near.Count; j++)
+                {
+                    var b = near[j];
+                    if (b.followerIndex <= i || !owner.ShouldMeet(a, b)) continue;
+                    if (Touch(a, b)) Touched(a, b);
+                }
+            }
+            // Followers against everything the solver holds.
+            var solid = owner.Colliders;
+            for (int i = 0; i < solid.Count; i++)
+            {
+                var c = solid[i];
+                if (c.mode == ColliderMode.Follower || c.body == null || !c.body.Enabled) continue;
+                c.body.GetTransform(out var xf);
+                var fixtures = c.fixtures;
+                for (int k = 0; k < fixtures.Count; k++)
+                {
+                    // The solver's stored fixture box can lag a teleport: measure the shape where the body is.
+                    var shape = fixtures[k].Shape;
+                    shape.ComputeAABB(out var box, ref xf, 0);
+                    near.Clear();
+                    grid.Near(box, near);
+                    for (int j = 0; j < near.Count; j++)
+                    {
+                        var f = near[j];
+                        if (!owner.ShouldMeet(f, c)) continue;
+                        if (Touch(f, shape, xf)) Touched(f, c);
+                    }
+                }
+            }
+        }
+        (touching, touchingNow) = (touchingNow, touching);
+    }
+
+    void Touched(Collider2D a, Collider2D b)
+    {
+        long key = Key(a.contactKey, b.contactKey);
+        if (!touchingNow.Add(key)) return;
+        if (!touching.Contains(key)) owner.Began(a, b, true);
+    }
+
+    static long Key(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
+
+    static bool Touch(Collider2D a, Collider2D b)
+    {
+        var sa = a.followerShapes;
+        var sb = b.followerShapes;
+        for (int i = 0; i < sa.Count; i++)
+            for (int j = 0; j < sb.Count; j++)
+                if (ShapeOverlap.Touch(sa[i], a.followerXf, sb[j], b.followerXf)) return true;
+        return false;
+    }
+
+    static bool Touch(Collider2D a, Shape other, ATransform xf)
+    {
+        var sa = a.followerShapes;
+        for (int i = 0; i < sa.Count; i++)
+            if (ShapeOverlap.Touch(sa[i], a.followerXf, other, xf)) return true;
+        return false;
+    }
+
+    // ---------------------------------------------------------------- queries
+
+    /// <summary>Brings the grid up to date for a query: after membership changes, and after any move when
+    /// queries are asked to see transforms as they are now.</summary>
+    void Ready(bool seeMoves)
+    {
+        if (followers.Count == 0) return;
+        bool moved = seeMoves && PlaceMoved();
+        if (moved || gridStale)
+        {
+            if (!moved) PlaceMoved();
+            grid.Build(followers);
+            gridStale = false;
+        }
+    }
+
+    /// <summary>Live followers whose box overlaps <paramref name="box"/>, into <paramref name="into"/> (cleared first).</summary>
+    public void Near(AABB box, bool seeMoves, List<Collider2D> into)
+    {
+        into.Clear();
+        Ready(seeMoves);
+        grid.Near(box, into);
+    }
+
+    /// <summary>A follower's own pose made current (a single collider's bounds or point test; its body
+    /// taken out of or back into the simulation).</summary>
+    public void Refresh(Collider2D c, bool force = false)
+    {
+        if (c.followerIndex < 0 || (!force && c.transform.version == c.followerVersion)) return;
+        Place(c);
+        gridStale = true;
+    }
+}
