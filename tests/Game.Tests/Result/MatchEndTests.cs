@@ -34,11 +34,13 @@ public class MatchEndTests : ResultTest
     [InlineData(0, false)]
     [InlineData(1, false)]
     [InlineData(2, true)]     // the third round's kills follow the player into the final
-    public void A_won_round_pays_advances_the_slot_and_only_the_third_copies_the_kill_list(int stage, bool copied)
+    [InlineData(2, false, true)]   // a player destroyed after its death brings no troop
+    public void A_won_round_pays_advances_the_slot_and_only_the_third_copies_the_kill_list(int stage, bool copied, bool destroyed = false)
     {
         var player = Fighter("me", kills: 2);
         player.Kill_Fens_list.Add(new Fens_Data("v1", 1));
         player.Kill_Fens_list.Add(new Fens_Data("v2", 2));
+        if (destroyed) EngineObject.Destroy(player.gameObject);   // compares equal to null from here on
         int reward = Data_Assets.Level_Table().Get_Level(stage).Complite_reward;
 
         Win_Stage(stage, player);

@@ -153,11 +153,7 @@ public class Player_Control : Character_Base
     public static bool Keeps_Place(List<Fens_skill_data> enter_list, Fens_skill_data player, Fens_skill_data survivor, int enter_count)
     {
         enter_list.Add(player);
-        enter_list.Sort(Game_Manager.Rank_Order);
-        enter_list.Insert(0, survivor);
-        if (enter_list.Count <= enter_count + 1) return true;
-        var dropped = enter_list[enter_count + 1];
-        enter_list.RemoveAt(enter_count + 1);
-        return dropped.fens_name != player.fens_name;
+        Game_Manager.Close_Standings(enter_list, survivor, enter_count);
+        return Game_Manager.Holds_Place(enter_list, player.fens_name);
     }
 }

@@ -43,15 +43,16 @@ public partial class Game_Manager
             if (All_enemy.Count != 1) return;
             var survivor = Make_Record(All_enemy[0]);
             survivor.kill_count += 1;
-            enter_list.Insert(0, survivor);
-            if (enter_list.Count > Enter_count && Enter_count >= 0) enter_list.RemoveAt(Enter_count);
             if (Player_look_mod)
             {
-                // The player who fell earlier and still holds a place advances, as a skip would have decided.
+                // The player who fell earlier and still holds a place advances, as the skip and the last duel decide.
+                Close_Standings(enter_list, survivor, Enter_count);
                 if (Player_Holds_Place()) Game_Wine();
                 else Game_Over();
                 return;
             }
+            enter_list.Insert(0, survivor);
+            if (enter_list.Count > Enter_count && Enter_count >= 0) enter_list.RemoveAt(Enter_count);
             Match_Links.Note_Look_Final(this, last_fallen);
             Game_Wine();
             return;
@@ -67,12 +68,25 @@ public partial class Game_Manager
     }
 
     /// <summary>The (possibly fallen) player's name is in the enter list.</summary>
-    bool Player_Holds_Place()
+    bool Player_Holds_Place() => Player is not null && Holds_Place(enter_list, Player.Fighter_Name);
+
+    /// <summary>
+    /// The one rule that closes the places of a round the player fought in, whichever way it was decided (the
+    /// watched end, the death dialog's skip, the last duel): the survivor first, then the best
+    /// <paramref name="enter_count"/> of the fallen, so the dialog's promise of the best <paramref name="enter_count"/>
+    /// + 1 holds on every path.
+    /// </summary>
+    public static void Close_Standings(List<Fens_skill_data> list, Fens_skill_data survivor, int enter_count)
     {
-        if (Player is null) return false;
-        string name = Player.Fighter_Name;
-        return !string.IsNullOrEmpty(name) && enter_list.Exists(r => r != null && r.fens_name == name);
+        list.Sort(Rank_Order);
+        int keep = Math.Max(0, enter_count);
+        if (list.Count > keep) list.RemoveRange(keep, list.Count - keep);
+        if (survivor != null) list.Insert(0, survivor);
     }
+
+    /// <summary>A record of that (non-empty) name holds a place in the list.</summary>
+    public static bool Holds_Place(List<Fens_skill_data> list, string name)
+        => !string.IsNullOrEmpty(name) && list.Exists(r => r != null && r.fens_name == name);
 
     readonly HashSet<Character_Base> removed = new();
 

@@ -93,8 +93,9 @@ public static class Match_Result
         }
         if (slot.Level_number < Result_Links.Round_Count - 1)
         {
-            // The third round's kills follow the player into the final.
-            if (slot.Level_number == 2 && player is not null && player.Kill_Fens_list != null)
+            // The third round's kills follow the player into the final, while the player's fighter still exists
+            // (a fighter destroyed after its death brings no troop).
+            if (slot.Level_number == 2 && player != null && player.Kill_Fens_list != null)
                 slot.Kill_Fens.AddRange(player.Kill_Fens_list);
             slot.Coin_Count += coins;
             slot.Level_number += 1;
@@ -165,11 +166,8 @@ public static class Match_Result
             winner.Attack_damage += damage;
         }
         if (list.Count == 0) return false;
-        list.Sort(Game_Manager.Rank_Order);
-        if (list.Count > match.Enter_count) list.RemoveRange(match.Enter_count, list.Count - match.Enter_count);
-        if (work.Count > 0) list.Insert(0, Game_Manager.Make_Record(work[^1]));
-        string name = Archive?.Temp_Data?.Player_Name;
-        return !string.IsNullOrEmpty(name) && list.Exists(r => r.fens_name == name);
+        Game_Manager.Close_Standings(list, work.Count > 0 ? Game_Manager.Make_Record(work[^1]) : null, match.Enter_count);
+        return Game_Manager.Holds_Place(list, Archive?.Temp_Data?.Player_Name);
     }
 
     /// <summary>After a skip every fan except the enter list's first leaves the field, without being ranked again.</summary>
