@@ -28,8 +28,8 @@ public class Replacement_Tests : Shop_Test
         var panel = dialog.weapon_panel;
         Assert.Equal(shop.Player_had_weapon[compared].type.ToString(), panel.weapon_name.text);
         Assert.Equal("枪", panel.new_weapon_name.text);
-        // The old column's level follows the round: round three shows LV:3.
-        Assert.Equal("LV:3", panel.weapom_level.text);
+        // Both columns show each weapon's own level, whatever the round.
+        Assert.Equal("LV:" + (shop.Player_had_weapon[compared].Cur_level + 1), panel.weapom_level.text);
         Assert.Equal("LV:" + (dialog.new_weapon_data.Cur_level + 1), panel.new_weapom_level.text);
         Assert.StartsWith("<color=", panel.new_weapon_damage.text);
         Assert.False(shop.weapon_panel.gameObject.activeSelf);
@@ -141,6 +141,31 @@ public class Replacement_Tests : Shop_Test
         panel.OPen_panel(new Weapon_Data { Cur_level = 0, Stely = style }, new Weapon_Data { Cur_level = 1, Stely = style });
         Assert.Equal("LV:1", panel.new_weapom_level.text);
         Assert.Equal("", panel.new_weapon_descript.text);
-        Assert.Equal("LV:3", panel.weapom_level.text);
+        Assert.Equal("LV:2", panel.weapom_level.text);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void A_drawn_weapon_reads_the_same_level_in_the_dialog_and_in_its_slot_afterwards(int round)
+    {
+        var saves = Start_Manager();
+        Round(saves, round, weapons: 1, skills: 0);
+        Registered(saves, round, weapons: 1);
+        var shop = Open_Shop();
+        var dialog = shop.confirm_Panel;
+        dialog.Open_panel_weapon((int)Weapon_Type.大宝剑);   // a kind of the highest tier
+        string offered = dialog.weapon_panel.new_weapom_level.text;
+        Assert.Equal("LV:" + (shop.Weapon_Template(Weapon_Type.大宝剑).Cur_level + 1), offered);
+
+        dialog.Confirm_Action();
+        Answer(shop.secned_panel, yes: true);
+        shop.weapon_slot[0].toggle.isOn = false;
+        shop.weapon_slot[0].toggle.isOn = true;
+        Assert.Equal("大宝剑", shop.weapon_panel.Weapon_name.text);
+        Assert.Equal(offered, shop.weapon_panel.Weapon_level.text);
+        // Offered again against itself, it reads the same on both sides.
+        dialog.Open_panel_weapon((int)Weapon_Type.大宝剑);
+        Assert.Equal(offered, dialog.weapon_panel.weapom_level.text);
     }
 }

@@ -108,7 +108,7 @@ public class Shop_Page_Tests : Shop_Test
         Assert.True(shop.weapon_panel.gameObject.activeSelf);
         Assert.False(shop.skill_panel.gameObject.activeSelf);
         Assert.Equal("匕首", shop.weapon_panel.Weapon_name.text);
-        Assert.Equal("LV:2", shop.weapon_panel.Weapon_level.text);
+        Assert.Equal("LV:1", shop.weapon_panel.Weapon_level.text);   // 匕首 is of the lowest tier, in any round
         Assert.StartsWith("武器长度:", shop.weapon_panel.Weapon_Data.text);
         Runtime.Advance(0.25f);
         Assert.Equal(1f, shop.Data_panel.alpha);

@@ -32,6 +32,13 @@ public static class Shop_Text
         _ => "",
     };
 
+    /// <summary>
+    /// A weapon's level, "LV:" and its own level + 1 (the kind's tier, which a draw or a copy keeps). The same
+    /// text on the information panel and both sides of the replacement dialog, so a weapon reads the same
+    /// level wherever it is shown; the round has its own label.
+    /// </summary>
+    public static string Weapon_Level(Weapon_Data data) => "LV:" + ((data?.Cur_level ?? 0) + 1).ToString(CultureInfo.InvariantCulture);
+
     /// <summary>Round of the slot in memory (0 without one).</summary>
     public static int Slot_Level()
     {

@@ -16,12 +16,12 @@ public class Repalce_weapon_panel : Behaviour
 
         Shop_Text.Set(new_weapon_name, new_weapon.type.ToString());
         Shop_Text.Set(new_weapom_stely, Style(new_weapon).type.ToString());
-        Shop_Text.Set(new_weapom_level, "LV:" + (new_weapon.Cur_level + 1));
+        Shop_Text.Set(new_weapom_level, Shop_Text.Weapon_Level(new_weapon));
         Shop_Text.Set(new_weapon_descript, new_weapon.Cur_level <= 0 ? "" : Style(new_weapon).ToString());
 
         Shop_Text.Set(weapon_name, old_weapon.type.ToString());
         Shop_Text.Set(weapom_stely, Style(old_weapon).type.ToString());
-        Shop_Text.Set(weapom_level, "LV:" + (Shop_Text.Slot_Level() + 1));
+        Shop_Text.Set(weapom_level, Shop_Text.Weapon_Level(old_weapon));
         Shop_Text.Set(weapon_descript, old_weapon.Cur_level <= 0 ? "" : Style(old_weapon).ToString());
 
         Shop_Text.Set(weapon_length, Shop_Text.F1(old_weapon.Get_weapon_lenght()));

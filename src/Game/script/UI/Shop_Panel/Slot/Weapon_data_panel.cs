@@ -13,7 +13,7 @@ public class Weapon_data_panel : Behaviour
         data ??= new Weapon_Data();
         int round = Shop_Text.Slot_Level();
         Shop_Text.Set(Weapon_name, data.type.ToString());
-        Shop_Text.Set(Weapon_level, "LV:" + (round + 1));
+        Shop_Text.Set(Weapon_level, Shop_Text.Weapon_Level(data));
         Shop_Text.Set(Weapon_Data,
             "武器长度:" + Shop_Text.F1(data.Get_weapon_lenght()) + "\n\n" +
             "武器宽度:" + Shop_Text.F1(data.Get_weapon_weight()) + "\n\n" +
