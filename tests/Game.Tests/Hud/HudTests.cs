@@ -84,6 +84,29 @@ public class HudTests : ResultTest
     }
 
     [Fact]
+    public void Once_the_camera_has_zoomed_out_for_a_grown_player_arrows_follow_its_edge()
+    {
+        Battle_View();
+        Frames(1);
+        match.Player.Body_size = 7f;   // the resting view grows to half-height 16
+        Camera_manager.Instance.Update_Camera_size();
+        Runtime.Advance(3f);
+        var seen = Enemy("seen");
+        seen.transform.position = match.Player.transform.position + new Vector2(0f, 13f);   // on screen now
+        var far = Enemy("far");
+        far.transform.position = match.Player.transform.position + new Vector2(0f, 40f);
+        Frames(3);
+
+        Assert.DoesNotContain(seen, match.near_enemy);
+        Assert.Equal(1, hud.Enemy_Tip_list.Count(a => a.gameObject.activeSelf));
+        // The arrow toward the far enemy sits on the camera's top edge, not mid-screen.
+        var cam = Camera_manager.Instance.P_Camera;
+        var top = cam.WorldToScreenPoint(match.Player.transform.position + new Vector2(0f, cam.orthographicSize));
+        var arrow = hud.Enemy_Tip_list[match.near_enemy.IndexOf(far)];
+        Assert.Equal(top.Y, arrow.screenPosition.Y, 0);
+    }
+
+    [Fact]
     public void The_box_arrow_hides_while_the_box_is_in_view_and_for_good_once_it_is_gone()
     {
         Battle_View();
@@ -154,5 +177,17 @@ public class HudTests : ResultTest
         match.Game_end = true;
         Press();
         Assert.False(hud.setting_panel.activeSelf);
+    }
+
+    [Fact]
+    public void The_pause_panel_covers_the_count_down_digit()
+    {
+        hud.Clock_Text.text = "3";
+        hud.Open_setting_panel();
+        var items = UISystem.BuildDrawList().Items.ToList();
+        int digit = items.FindIndex(i => i.kind == UIDrawKind.Text && i.text == "3");
+        int pause = items.FindIndex(i => i.kind == UIDrawKind.Text && i.text == "暂停");
+        Assert.True(digit >= 0 && pause >= 0);
+        Assert.True(digit < pause, "the count-down is drawn over the pause panel");
     }
 }

@@ -93,6 +93,7 @@ public class RankTests : GameTest
         Assert.False(rank.is_open);
         Assert.Same(rank.Mask.transform, rank.Rank_root.transform.parent);
         Assert.Equal(-1f, rank.close_btn.transform.localScale.X);
+        Assert.Equal("▼", rank.close_btn.GetComponentInChildren<Text>().text);
         Runtime.Advance(0.5f);
         Assert.Equal(0.22f, rank.Back_image.transform.localScale.Y, 3);
 
@@ -102,6 +103,7 @@ public class RankTests : GameTest
         Assert.Same(rank.Rank_root_root.transform, rank.Rank_root.transform.parent);
         Assert.Equal(1f, rank.Back_image.transform.localScale.Y, 3);
         Assert.Equal(1f, rank.close_btn.transform.localScale.X);
+        Assert.Equal("▲", rank.close_btn.GetComponentInChildren<Text>().text);
         Assert.Equal(2, Debug.Recent.Count(m => m.message == "close_open_rank"));
     }
 

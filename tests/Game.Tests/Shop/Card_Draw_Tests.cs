@@ -84,8 +84,11 @@ public class Card_Draw_Tests : Shop_Test
         Assert.True(Played("UI_阻止按钮"));
         Assert.False(panel.on_rogle);
         Assert.Equal(149, slot.Coin_Count);
-        Runtime.Advance(1.1f);
-        Assert.Equal(1f, panel.weapon_rogle.Tip_text.color.a, 3);
+        // The hint comes, holds while it is read, and goes by itself.
+        Runtime.Advance(0.4f);
+        Assert.Equal(1f, panel.weapon_rogle.Tip_text.color.a, 2);
+        Runtime.Advance(0.7f);
+        Assert.Equal(0f, panel.weapon_rogle.Tip_text.color.a, 3);
         Assert.False(panel.Reslus_Card.activeSelf);
         Assert.Single(shop.Player_had_weapon);
     }

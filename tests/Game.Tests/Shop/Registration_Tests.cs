@@ -255,12 +255,14 @@ public class Registration_Tests : Shop_Test
         Assert.False(shop.use_build_toggle.isOn);
         Assert.False(shop.is_use);
         Assert.True(Played("UI_阻止按钮"));
-        Runtime.Advance(0.8f);
-        Assert.Equal(1f, shop.Tip_Build_txt.color.a, 3);
+        Runtime.Advance(0.3f);
+        Assert.Equal(1f, shop.Tip_Build_txt.color.a, 2);
 
         shop.build_panel.Open_panel();
         Runtime.Tick(1f / 60f);
         shop.build_panel.Complite_Build();
+        // The hint asked for the build: with the build done it is gone.
+        Assert.Equal(0f, shop.Tip_Build_txt.color.a);
         shop.use_build_toggle.isOn = true;
         Assert.True(shop.use_build_toggle.isOn);
         Assert.True(shop.is_use);

@@ -66,10 +66,24 @@ public class Camera_manager : SigleManger_Mono<Camera_manager>
     protected override void Update()
     {
         Keep_Following();
+        Follow_View_Range();
         if (on_big_State || on_min_State || Match == null || Match.Look_mod) return;
         var player = Match.Player;
         float target = player != null && player.Increase_speed ? Camera_size + Dash_Widen : Camera_size;
         Size += (target - Size) * Mathf.Clamp(Ease_Rate * Time.deltaTime, 0f, 1f);
+    }
+
+    /// <summary>
+    /// The match's view box around the player (who counts as on screen, where the HUD's edge arrows sit) is what
+    /// the camera shows now: it grows with a grown player, a dash and a zoom-out, and shrinks in the impact zoom.
+    /// </summary>
+    void Follow_View_Range()
+    {
+        var match = Match;
+        if (match == null || match.Look_mod || P_Camera == null) return;
+        float aspect = P_Camera.aspect;
+        if (!(aspect > 0f) || float.IsInfinity(aspect)) aspect = Aspect;
+        match.view_Range = new Vector2(Size * aspect, Size);
     }
 
     /// <summary>

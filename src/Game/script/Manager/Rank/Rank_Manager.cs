@@ -10,6 +10,8 @@ public class Rank_Manager : SigleManger_Mono<Rank_Manager>
 {
     const float Fold_time = 0.3f;        // seconds of the fold and unfold tweens
     const float Folded_height = 0.22f;   // y scale of the background while folded
+    /// <summary>The fold button's mark: "fold up" while open, "unfold" while folded (its x flip alone changes neither).</summary>
+    public const string Open_Mark = "▲", Folded_Mark = "▼";
 
     public Rank_Item Rank_Item_template;
     public Rank_Item Height_Rank_item;
@@ -112,6 +114,7 @@ public class Rank_Manager : SigleManger_Mono<Rank_Manager>
     {
         is_open = false;
         if (close_btn != null) close_btn.transform.localScale = new System.Numerics.Vector2(-1f, 1f);
+        Show_Fold_Mark();
         if (Rank_root != null && Mask != null) Rank_root.transform.SetParent(Mask.transform, false);
         if (Back_image != null)
         {
@@ -130,6 +133,7 @@ public class Rank_Manager : SigleManger_Mono<Rank_Manager>
     {
         is_open = true;
         if (close_btn != null) close_btn.transform.localScale = System.Numerics.Vector2.One;
+        Show_Fold_Mark();
         if (Rank_root != null && Rank_root_root != null) Rank_root.transform.SetParent(Rank_root_root.transform, false);
         if (Back_image != null)
         {
@@ -142,5 +146,11 @@ public class Rank_Manager : SigleManger_Mono<Rank_Manager>
             close_back.DOComplete();
             close_back.DOFade(0f, Fold_time);
         }
+    }
+
+    void Show_Fold_Mark()
+    {
+        var mark = close_btn != null ? close_btn.GetComponentInChildren<Text>() : null;
+        if (mark != null) mark.text = is_open ? Open_Mark : Folded_Mark;
     }
 }

@@ -49,7 +49,7 @@ public static class Rank_Panel
         var manager = root.gameObject.AddComponent<Rank_Manager>();
         fit.rank = manager;
         var fold = Ui_Factory.Button("close_btn", root.transform, new Vector2(Width / 2f - 22f, -height / 2f + Title_height / 2f),
-            new Vector2(30f, 26f), "▲", manager.close_open_rank, fontSize: 16);
+            new Vector2(30f, 26f), Rank_Manager.Open_Mark, manager.close_open_rank, fontSize: 16);
         manager.close_btn = fold.gameObject;
         manager.Back_image = back.gameObject;
         manager.close_back = closeBack;

@@ -4,7 +4,8 @@ using FanArena.Engine;
 namespace FanArena;
 
 /// <summary>
-/// The big "3, 2, 1, 开始" label of the battle's count-down, on its own canvas above the battle. The match's
+/// The big "3, 2, 1, 开始" label of the battle's count-down, on its own canvas above the battle but under the HUD,
+/// so the pause panel and the dialogs cover it (a pause during the count-down hides the digit). The match's
 /// count-down routine drives it: each number pops from a smaller scale to full size, then the label fades out.
 /// </summary>
 public class Count_Down_Label : Behaviour
@@ -13,7 +14,7 @@ public class Count_Down_Label : Behaviour
 
     public static Count_Down_Label Create()
     {
-        var canvas = Ui_Factory.Canvas("Count_Down_Canvas", sortingOrder: 50);
+        var canvas = Ui_Factory.Canvas("Count_Down_Canvas", sortingOrder: Hud_Builder.Canvas_Order - 1);
         var holder = canvas.gameObject.AddComponent<Count_Down_Label>();
         var text = Ui_Factory.Label("Clock_Text", canvas.transform, new Vector2(0, -190), new Vector2(700, 240), "", 160,
             color: new Color(1f, 0.85f, 0.3f, 1f));

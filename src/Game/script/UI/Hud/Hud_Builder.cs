@@ -14,6 +14,8 @@ public static class Hud_Builder
     public const string Key_Hints = "WASD / 方向键 移动    左Shift 冲刺";
     public const string Dead_Question = "你已阵亡，是否跳过观战直接结算？";
     const int Arrow_Count = 5;
+    /// <summary>Sorting order of the HUD's canvas; the count-down's canvas sits just under it.</summary>
+    public const int Canvas_Order = 10;
     static readonly Color Enemy_Arrow = new(1f, 0.35f, 0.3f, 0.95f);
     static readonly Color Box_Arrow = new(1f, 0.85f, 0.2f, 1f);
     static readonly Color Dash_Color = new(0.35f, 0.8f, 1f, 1f);
@@ -21,7 +23,7 @@ public static class Hud_Builder
 
     public static UI_Manager Build(Game_Manager match)
     {
-        var canvas = Ui_Factory.Canvas("Hud", 10);
+        var canvas = Ui_Factory.Canvas("Hud", Canvas_Order);
         var t = canvas.transform;
         var hud = canvas.gameObject.AddComponent<UI_Manager>();
 
@@ -39,7 +41,7 @@ public static class Hud_Builder
         hud.rank_ui = Rank_Panel.Build(t, new Vector2(16, 16)).gameObject;
         hud.gamespeed_manager = Speed_Control(t);
 
-        // The count-down label sits on its own canvas above the battle.
+        // The count-down label sits on its own canvas above the battle and under the HUD's panels.
         hud.Clock_Text = Count_Down_Label.Create().Clock_Text;
 
         var tip = Ui_Factory.Label("Game_tip_text", t, Vector2.Zero, new Vector2(420, 28), Key_Hints, 18, TextAnchor.MiddleLeft, Soft_Text);

@@ -69,7 +69,7 @@ public partial class Shop_Panel
             {
                 DOTween.Complete(Tip_Build_txt);
                 Tip_Build_txt.transform.DOComplete();
-                Tip_Build_txt.DOFade(1f, 0.7f).SetEase(curve ?? AnimationCurve.EaseInOut(0f, 0f, 1f, 1f));
+                Tip_Build_txt.DOFade(1f, 0.7f).SetEase(curve ?? Hint_Curve.Show_And_Fade());
                 Tip_Build_txt.transform.DOShakePosition(0.3f, 30f, 10, 90f, false, true);
             }
             use_build_toggle?.SetIsOnWithoutNotify(false);
@@ -78,6 +78,15 @@ public partial class Shop_Panel
         if (_is_use == is_use) return;
         Shop_Sound.Play(Sound_Names.UI_Small_Choice);
         is_use = _is_use;
+    }
+
+    /// <summary>A finished build answers the hint that asked for it: the hint goes at once.</summary>
+    public void Hide_Build_Tip()
+    {
+        if (Tip_Build_txt == null) return;
+        DOTween.Complete(Tip_Build_txt);
+        Tip_Build_txt.transform.DOComplete();
+        Tip_Build_txt.color = Tip_Build_txt.color.WithAlpha(0f);
     }
 
     /// <summary>The registration buttons' action.</summary>

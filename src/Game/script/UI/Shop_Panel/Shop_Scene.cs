@@ -64,7 +64,7 @@ public static class Shop_Scene
         shop.Skill_table = Data_Assets.Skill_Table();
         shop.weapon_template = Fighter_Templates.Weapon();
         shop.weapon_trigger_list = Fighter_Templates.Blades();
-        shop.curve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
+        shop.curve = Hint_Curve.Show_And_Fade();
     }
 
     /// <summary>The player's body in the world, its glow, and the camera that draws it into the stage box.</summary>

@@ -177,7 +177,11 @@ public class Build_Character_panel : Behaviour
     public void Complite_Build()
     {
         var shop = Shop;
-        if (shop != null) shop.Had_build = true;
+        if (shop != null)
+        {
+            shop.Had_build = true;
+            shop.Hide_Build_Tip();
+        }
         Close_panel();
     }
 

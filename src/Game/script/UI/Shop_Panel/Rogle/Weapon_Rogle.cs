@@ -95,7 +95,7 @@ public class Weapon_Rogle : Behaviour
             {
                 DOTween.Complete(Tip_text);
                 Tip_text.transform.DOComplete();
-                Tip_text.DOFade(1f, 1f).SetEase(cuver ?? AnimationCurve.EaseInOut(0f, 0f, 1f, 1f));
+                Tip_text.DOFade(1f, 1f).SetEase(cuver ?? Hint_Curve.Show_And_Fade());
                 Tip_text.transform.DOShakePosition(0.5f, 10f, 10, 90f, false, true);
             }
             return false;

@@ -36,7 +36,7 @@ public static class Rogle_Panel_Builder
     {
         var node = Ui_Factory.Node(name, parent, centre, Card_Size + new Vector2(0, 110));
         var card = node.gameObject.AddComponent<Weapon_Rogle>();
-        card.cuver = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
+        card.cuver = Hint_Curve.Show_And_Fade();
 
         var body = Ui_Factory.Sliced("card_modle", node.transform, new Vector2(0, -30), Card_Size, Art_Library.Panel());
         var press = body.gameObject.AddComponent<Button>();
