@@ -50,17 +50,37 @@ public static class Debug
             catch (Exception e)
             {
                 file = null;
-                Console.Error.WriteLine("log file unavailable: " + e.Message);
+                Console_Line(true, "log file unavailable: " + e.Message);
             }
         }
     }
 
+    /// <summary>Closes the log file; lines that cannot be written any more (a full disk) are dropped, never thrown.</summary>
     public static void CloseLogFile()
     {
-        lock (gate) { file?.Dispose(); file = null; }
+        lock (gate)
+        {
+            try { file?.Dispose(); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            {
+                Console_Line(true, "log file could not be closed: " + e.Message);
+            }
+            file = null;
+        }
     }
 
     public static void ClearRecent() { lock (gate) recent.Clear(); }
+
+    /// <summary>A console line; output redirected to a full disk or a closed pipe is dropped.</summary>
+    static void Console_Line(bool error, string line)
+    {
+        try
+        {
+            if (error) Console.Error.WriteLine(line);
+            else Console.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException) { }
+    }
 
     static string Caller() => new StackTrace(2, false).ToString();
 
@@ -71,19 +91,18 @@ public static class Debug
             recent.Add((type, message));
             if (recent.Count > 200) recent.RemoveAt(0);
             string line = type == LogType.Log ? message : $"[{type}] {message}";
-            if (ConsoleEnabled)
-            {
-                if (type is LogType.Error or LogType.Exception or LogType.Assert) Console.Error.WriteLine(line);
-                else Console.WriteLine(line);
-            }
+            if (ConsoleEnabled) Console_Line(type is LogType.Error or LogType.Exception or LogType.Assert, line);
             try
             {
                 file?.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {line}");
                 if (file != null && type is LogType.Error or LogType.Exception or LogType.Assert) file.WriteLine(stack);
             }
-            catch (IOException) { /* a full disk must not stop the game */ }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            {
+                /* a full disk must not stop the game */
+            }
         }
         try { logMessageReceived?.Invoke(message, stack, type); }
-        catch (Exception e) { Console.Error.WriteLine("log subscriber failed: " + e.Message); }
+        catch (Exception e) { Console_Line(true, "log subscriber failed: " + e.Message); }
     }
 }

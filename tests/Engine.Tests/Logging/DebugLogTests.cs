@@ -27,6 +27,25 @@ public class DebugLogTests : EngineTest
         Assert.DoesNotContain("Caller", got);
     }
 
+    // /dev/full refuses every write with "no space left", as a full disk does; the game must log on and exit cleanly.
+    [Fact]
+    public void A_log_file_on_a_full_disk_neither_stops_logging_nor_throws_when_closed()
+    {
+        if (!File.Exists("/dev/full")) return;
+        bool quiet = Debug.ConsoleEnabled;
+        Debug.ConsoleEnabled = false;
+        try
+        {
+            Debug.OpenLogFile("/dev/full");
+            for (int i = 0; i < 100; i++) Debug.Log("line " + i + new string('x', 100));
+            Debug.LogError("still logging");
+            Debug.CloseLogFile();
+            Debug.CloseLogFile();
+        }
+        finally { Debug.ConsoleEnabled = quiet; }
+        Assert.Contains(Debug.Recent, m => m.message == "still logging");
+    }
+
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     static void WriteOne(LogType type)
     {

@@ -3,7 +3,10 @@ using Xunit;
 
 namespace FanArena.Tests.Archive;
 
-/// <summary>Kills a process that saves in a loop at random moments; every save file left behind must be whole.</summary>
+/// <summary>
+/// A few kills of a saving process at random moments; every save file left behind must be whole.
+/// tools/save-crash.sh runs the same check with thousands of kills.
+/// </summary>
 public class SaveCrashTests : SaveTest
 {
     const int Kills = 30;
@@ -12,27 +15,15 @@ public class SaveCrashTests : SaveTest
     public void Saves_survive_the_process_being_killed_at_any_moment()
     {
         string dll = Save_Crash_Dll();
-        var random = new Random(1234);
-        for (int round = 0; round < Kills; round++)
+        using var process = Process.Start(new ProcessStartInfo("dotnet", $"exec \"{dll}\" \"{Dir}\" --trials {Kills} --parallel 2")
         {
-            using var process = Process.Start(new ProcessStartInfo("dotnet", $"exec \"{dll}\" \"{Dir}\"")
-            {
-                RedirectStandardOutput = true, UseShellExecute = false,
-            });
-            Assert.Equal("ready", process.StandardOutput.ReadLine());
-            Thread.Sleep(random.Next(0, 40));
-            process.Kill();
-            process.WaitForExit();
+            RedirectStandardOutput = true, UseShellExecute = false,
+        });
+        string output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
 
-            var slot = Archidata_system.Load<AchiveData>("AchiveData_0");
-            Assert.NotNull(slot);
-            Assert.Equal(slot.Coin_Count, slot.Kill_Fens.Count);
-            Assert.Equal(slot.Coin_Count, slot.Weapon_Data_list.Count);
-            Assert.StartsWith("存档测试", slot.Player_Name);
-            var root = Archidata_system.Load<achive_info_data>("Achiveinfo");
-            Assert.NotNull(root);
-            Assert.StartsWith("pass", root.last_Name);
-        }
+        Assert.True(process.ExitCode == 0, output);
+        Assert.Contains($"{Kills} kills during saves: 0 with an unreadable or inconsistent file", output);
     }
 
     /// <summary>The crash program's build output; built on demand when the solution build has not made it yet.</summary>

@@ -143,7 +143,7 @@ public class SaveFileFormatTests : SaveTest
         Directory.CreateDirectory(File_At("AchiveData_0.tmp"));
         Archidata_system.Save("AchiveData_0", Slot("new", 0, 2, 9));
 
-        Assert.Contains(Debug.Recent, m => m.type == LogType.Warning && m.message.StartsWith("save AchiveData_0 failed"));
+        Assert.Contains(Debug.Recent, m => m.type == LogType.Warning && m.message.StartsWith("cannot save AchiveData_0"));
         Assert.Equal("old", Archidata_system.Load<AchiveData>("AchiveData_0").Player_Name);
     }
 }

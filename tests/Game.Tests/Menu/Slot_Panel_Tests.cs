@@ -22,7 +22,9 @@ public class Slot_Panel_Tests : Menu_Test
         var card = cards[2];
         Assert.Equal(("2", "300"), (card.index_txt.text, card.coin_txt.text));
         Assert.Equal("半决赛", card.Level_txt.text);
-        Assert.Equal(saves.Load_AchiveData(2).start_time, card.time_txt.text);
+        // Name, stage reached and last play time tell the slots apart.
+        Assert.Equal(("player2", "player0"), (card.name_txt.text, cards[0].name_txt.text));
+        Assert.Equal("上次游戏 " + File.GetLastWriteTime(File_At("AchiveData_2")).ToString("yyyy/M/d HH:mm"), card.time_txt.text);
         Assert.Same(menu.achive_panel.body_list[3], card.Head_icon.sprite);
         Assert.Same(menu.achive_panel.body_light_list[3], card.Head_light.sprite);
         // Its own head picture, else the default head.

@@ -11,6 +11,8 @@ public class Achive_info
     public int Coin_count;
     /// <summary>The slot's start_time.</summary>
     public string time;
+    /// <summary>Where the slot's unreadable file was moved at start-up; null for a slot that loaded.</summary>
+    public string damaged_file;
 
     public Achive_info() { }
 

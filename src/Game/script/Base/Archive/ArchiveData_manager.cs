@@ -7,7 +7,7 @@ namespace FanArena;
 /// overwrite request, the pool of fresh fans, the enter lists and the look-mode lists, the round and
 /// tuning tables and the five debug switches. Created in the first scene and kept alive through every load.
 /// </summary>
-public class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>
+public partial class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>
 {
     /// <summary>Stays empty: every file operation is static.</summary>
 #pragma warning disable CS0169
@@ -87,79 +87,6 @@ public class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>
         Start_Up();
     }
 
-    void Start_Up()
-    {
-        test_virue = test_obstacle = test_rank = test_box = test_tip = true;
-        DontDestroyOnLoad(gameObject);
-
-        var root = Archidata_system.Load<achive_info_data>(root_name);
-        if (root != null)
-        {
-            All_achive = root;
-            if (All_achive.Version_number != version) All_achive = New_Root(clear_done: false);
-        }
-        else
-        {
-            // A root that exists but does not parse is kept aside; the slots it belonged to are still good,
-            // so the clean-up (meant for an older save set) is not run for them.
-            bool damaged = Archidata_system.SaveFileExists(root_name);
-            if (damaged) Archidata_system.Keep_Damaged(root_name);
-            All_achive = New_Root(clear_done: damaged);
-            Save_root_achive();
-            Debug.Log("生成新存档");
-        }
-
-        if (All_achive.Clear_data)
-        {
-            Debug.Log("unclear_data");
-        }
-        else
-        {
-            Debug.Log("clear_data");
-            Archidata_system.DeleteSaveFile(Fill_name);
-            for (int i = 0; i < Slot_Count; i++) Archidata_system.DeleteSaveFile(Slot_File(i));
-            All_achive.Clear_data = true;
-            Save_root_achive();
-        }
-
-        for (int i = 0; i < Slot_Count; i++)
-        {
-            var data = Load_Slot_File(Slot_File(i), out bool damaged);
-            if (data != null)
-            {
-                Debug.Log("data.Player_Name");
-                achive_list[i] = new Achive_info(data.Achive_index, data.Player_Body_index, data.Level_number, data.Coin_Count, data.start_time);
-            }
-            else if (damaged)
-            {
-                // Offered as an unregistered slot; its old file was moved aside, so nothing written here later can destroy it.
-                achive_list[i] = new Achive_info(i, 0, 0, 0, "");
-            }
-        }
-        Debug.Log("成功读取存档");
-    }
-
-    achive_info_data New_Root(bool clear_done) => new()
-    {
-        Bgm_Volume = 1f,
-        Sxf_Volume = 1f,
-        last_Name = null,
-        Complite_game = false,
-        Clear_data = clear_done,
-        Version_number = version,
-    };
-
-    string Slot_File(int index) => Fill_name + "_" + index;
-
-    /// <summary>Loads a slot file; a file that exists but does not parse is moved aside and reported as damaged.</summary>
-    static AchiveData Load_Slot_File(string file, out bool damaged)
-    {
-        var data = Archidata_system.Load<AchiveData>(file);
-        damaged = data == null && Archidata_system.SaveFileExists(file);
-        if (damaged) Archidata_system.Keep_Damaged(file);
-        return data;
-    }
-
     static bool Valid_Slot(int index) => index >= 0 && index < Slot_Count;
 
     // ---- slots ----
@@ -176,8 +103,19 @@ public class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>
         Ensure_Started();
         if (!Valid_Slot(index) || achive_list[index] == null) return null;
         Cur_Fill_name = Slot_File(index);
-        return Load_Data();
+        var data = Load_Data();
+        // The file's position is the slot: a record that says otherwise (a copied file, or the default record of
+        // a damaged one) must not lead a card to act on another slot.
+        if (data.Achive_index != index)
+        {
+            if (data.Is_Resiter) Debug.LogWarning($"{Cur_Fill_name} says it is slot {data.Achive_index}; it is used as slot {index}");
+            data.Achive_index = index;
+        }
+        return data;
     }
+
+    /// <summary>When slot <paramref name="index"/> was last saved (its file's time), or null without a file.</summary>
+    public DateTime? Last_Played(int index) => Valid_Slot(index) ? Archidata_system.Last_Written(Slot_File(index)) : null;
 
     /// <summary>The record in <see cref="Cur_Fill_name"/> passed through the copy constructor.</summary>
     public AchiveData Load_Data()
@@ -203,10 +141,10 @@ public class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>
         }
         Temp_Data = new AchiveData { Achive_index = p };
         Cur_Fill_name = Slot_File(p);
-        Archidata_system.Save(Cur_Fill_name, Temp_Data);
+        bool written = Write(Cur_Fill_name, Temp_Data);
         achive_list[p] = new Achive_info(p, body_id, 0, 0, Temp_Data.start_time);
         Debug.Log("存档index" + p);
-        Debug.Log("生成新存档");
+        if (written) Debug.Log("生成新存档");
     }
 
     public void Remove_Achive_Data(int index)
@@ -239,15 +177,35 @@ public class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>
     /// <summary>Writes the slot in memory when there is one with a name (the empty name counts).</summary>
     public void Save_Temp_Data()
     {
-        if (Temp_Data == null || Temp_Data.Player_Name == null || string.IsNullOrEmpty(Cur_Fill_name)) return;
-        Archidata_system.Save(Cur_Fill_name, Temp_Data);
+        string skipped = Temp_Data == null ? "no slot in memory"
+            : Temp_Data.Player_Name == null ? "the slot in memory has no name (not registered yet)"
+            : string.IsNullOrEmpty(Cur_Fill_name) ? "no slot file chosen"
+            : null;
+        if (skipped != null)
+        {
+            Debug.LogWarning($"save of slot {Slot_Named()} skipped: {skipped}");
+            return;
+        }
+        Write(Cur_Fill_name, Temp_Data);
     }
 
     public void Save_Data(AchiveData data)
     {
-        if (string.IsNullOrEmpty(Cur_Fill_name)) { Debug.LogWarning("Save_Data: no slot file chosen"); return; }
-        Archidata_system.Save(Cur_Fill_name, data);
+        if (string.IsNullOrEmpty(Cur_Fill_name)) { Debug.LogWarning($"save of slot {Slot_Named()} skipped: no slot file chosen"); return; }
+        Write(Cur_Fill_name, data);
     }
+
+    string Slot_Named() => string.IsNullOrEmpty(Cur_Fill_name) ? "(none chosen)" : Cur_Fill_name;
+
+    /// <summary>Writes a save file and remembers whether saving works, for the menu's notice.</summary>
+    bool Write(string file, object data)
+    {
+        var problem = Archidata_system.Try_Save(file, data);
+        Save_Problem = problem;
+        return problem == null;
+    }
+
+    bool Write_Root() => Write(root_name, All_achive);
 
     /// <summary>Deletes the root file, the legacy file and the three slot files; memory is left as it is.</summary>
     public void Clear_Archivedata()
@@ -266,7 +224,7 @@ public class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>
         return Archidata_system.Load<achive_info_data>(root_name);
     }
 
-    public void Save_root_achive() => Archidata_system.Save(root_name, All_achive);
+    public void Save_root_achive() => Write_Root();
 
     public float Get_Bgm_Volume() => (Load_root_Data() ?? All_achive)?.Bgm_Volume ?? 1f;
 

@@ -53,6 +53,16 @@ public static class Json_Format
             var set = property.Set;
             if (get != null) property.Get = o => get(o) ?? empty();
             if (set != null) property.Set = (o, v) => set(o, v ?? empty());
+            // A key missing from the file reads as an explicit null does (a save from before the key existed).
+            if (get != null && set != null)
+            {
+                var after = info.OnDeserialized;
+                info.OnDeserialized = o =>
+                {
+                    after?.Invoke(o);
+                    if (get(o) == null) set(o, empty());
+                };
+            }
         }
     }
 }

@@ -29,10 +29,11 @@ public class Achive_Panel : Behaviour
         {
             var item = archi_item_list[i];
             if (item == null) continue;
-            // Loaded for display only: the slot in memory stays the menu's placeholder.
+            // Loaded for display only: the slot in memory stays the menu's placeholder. Card i is slot i.
             var summary = saves != null && i < saves.achive_list.Length ? saves.achive_list[i] : null;
-            var data = summary != null ? saves.Load_AchiveData(summary.Achive_index) : null;
+            var data = summary != null ? saves.Load_AchiveData(i) : null;
             item.Inite_Data(data, data != null);
+            if (data != null) item.Show_State(saves.Last_Played(i), summary.damaged_file != null);
         }
     }
 
@@ -65,6 +66,9 @@ public class Achive_Panel : Behaviour
             return;
         }
         saves.Temp_Data = data;
+        // An unregistered slot (damaged, or left before its registration ended) opens the registration page;
+        // the new player must then take this very position, not the first free one.
+        if (!data.Is_Resiter) saves.Over_achive_act(index);
         saves.entet_look_mod = false;
         SceneManager.LoadScene("Shop");
     }

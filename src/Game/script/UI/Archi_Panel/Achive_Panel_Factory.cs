@@ -69,12 +69,14 @@ public static class Achive_Panel_Factory
         over.body = item.Head_icon;
         over.over = head;
 
-        item.Level_txt = Ui_Factory.Label("Level_txt", info.transform, new Vector2(0, 50), new Vector2(230, 40), "", 30);
+        item.name_txt = Ui_Factory.Label("name_txt", info.transform, new Vector2(0, 18), new Vector2(230, 36), "", 26);
+        item.name_txt.outline = true;
+        item.Level_txt = Ui_Factory.Label("Level_txt", info.transform, new Vector2(0, 62), new Vector2(230, 40), "", 30);
         item.Level_txt.outline = true;
-        Ui_Factory.Picture("Coin", info.transform, new Vector2(-42, 102), Art_Library.Coin(), new Vector2(34, 34));
-        item.coin_txt = Ui_Factory.Label("coin_txt", info.transform, new Vector2(40, 102), new Vector2(120, 36), "", 26, TextAnchor.MiddleLeft);
-        item.time_txt = Ui_Factory.Label("time_txt", info.transform, new Vector2(0, 154), new Vector2(230, 30), "", 18, color: Faint);
-        item.Archi_info_list.AddRange(new[] { item.index_txt, item.Level_txt, item.coin_txt, item.time_txt });
+        Ui_Factory.Picture("Coin", info.transform, new Vector2(-42, 110), Art_Library.Coin(), new Vector2(34, 34));
+        item.coin_txt = Ui_Factory.Label("coin_txt", info.transform, new Vector2(40, 110), new Vector2(120, 36), "", 26, TextAnchor.MiddleLeft);
+        item.time_txt = Ui_Factory.Label("time_txt", info.transform, new Vector2(0, 158), new Vector2(230, 30), "", 18, color: Faint);
+        item.Archi_info_list.AddRange(new[] { item.index_txt, item.name_txt, item.Level_txt, item.coin_txt, item.time_txt });
         info.gameObject.SetActive(false);
 
         var arrow = Ui_Factory.Picture("Arrow_image", card.transform, new Vector2(0, 268), Art_Library.Edge_Arrow(), new Vector2(40, 40), new Color(1f, 0.85f, 0.3f, 1f));

@@ -27,12 +27,18 @@ public class Archi_Item : Behaviour
     public Text coin_txt;
     public Text time_txt;
     public Text index_txt;
+    /// <summary>The player's name, so slots can be told apart.</summary>
+    public Text name_txt;
     public Color Selecton_color = new(1f, 0.85f, 0.3f, 1f);
     public Color normal_color = Color.white;
     public bool is_on;
     public bool had_achive;
     public int index_number;
 
+    const string Unnamed = "未注册";
+    const string Damaged_Name = "存档已损坏";
+    const string Damaged_Hint = "原文件已另存，可重新开始";
+    const string Last_Play_Label = "上次游戏 ";
     const float Selected_Scale = 1.2f;
     const float Scale_Time = 0.2f;
 
@@ -57,6 +63,7 @@ public class Archi_Item : Behaviour
         info_part?.SetActive(true);
         index_number = data.Achive_index;
         Set(index_txt, index_number.ToString());
+        Set(name_txt, string.IsNullOrEmpty(data.Player_Name) ? Unnamed : data.Player_Name);
         Set(Level_txt, Level_Name(data.Level_number));
         Set(coin_txt, data.Coin_Count.ToString());
         Set(time_txt, data.start_time);
@@ -68,6 +75,21 @@ public class Archi_Item : Behaviour
         }
         over_matel ??= Head_Material();
         over_matel?.SetTexture(Material.OverProperty, Data_Links.Head_Picture(data.Player_Name));
+    }
+
+    /// <summary>
+    /// The last play time (the slot file's last save) in place of the creation time, or, for a slot whose file
+    /// could not be read, a note that it was kept aside and the slot can be started again.
+    /// </summary>
+    public void Show_State(DateTime? last_played, bool damaged)
+    {
+        if (damaged)
+        {
+            Set(name_txt, Damaged_Name);
+            Set(time_txt, Damaged_Hint);
+            return;
+        }
+        if (last_played is DateTime t) Set(time_txt, Last_Play_Label + t.ToString("yyyy/M/d HH:mm"));
     }
 
     /// <summary>Bound to the card's toggle. A switch-on of a card already selected is the second tap.</summary>

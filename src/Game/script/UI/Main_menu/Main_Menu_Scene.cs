@@ -34,6 +34,7 @@ public static class Main_Menu_Scene
         Menu_Backdrop.Build(canvas.transform, stage: 0, Backdrop_Fighters, Backdrop_Seed);
         Title(canvas.transform, menu);
         Buttons(canvas.transform, menu);
+        Save_Notice.Build(canvas.transform);
         Ui_Factory.Label("Version", canvas.transform, new Vector2(540, 335), new Vector2(160, 30), "v2", 18, TextAnchor.MiddleRight, Soft_Text);
 
         menu.setting_panel = Settings(canvas.transform, audio);
