@@ -9,4 +9,6 @@ parallel=${2:-$(( $(nproc) > 8 ? 8 : $(nproc) ))}
 dotnet build tests/SaveCrash -c Release -nologo -v q >/dev/null
 dir=$(mktemp -d)
 trap 'rm -rf "$dir"' EXIT
-dotnet tests/SaveCrash/bin/Release/net10.0/SaveCrash.dll "$dir" --trials "$trials" --parallel "$parallel"
+# A copy of the build, so a rebuild while the kills run cannot break the saving processes.
+cp -r tests/SaveCrash/bin/Release/net10.0 "$dir/bin"
+dotnet "$dir/bin/SaveCrash.dll" "$dir/saves" --trials "$trials" --parallel "$parallel"

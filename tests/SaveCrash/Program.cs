@@ -28,7 +28,7 @@ for (int i = 1; i < args.Length; i++)
 
 Debug.ConsoleEnabled = false;
 string self = typeof(Crash_Check).Assembly.Location;
-int done = 0, bad = 0, leftovers = 0;
+int done = 0, bad = 0, leftovers = 0, not_started = 0;
 var failures = new List<string>();
 var lanes = Enumerable.Range(0, parallel).Select(lane => Task.Run(() =>
 {
@@ -43,7 +43,12 @@ var lanes = Enumerable.Range(0, parallel).Select(lane => Task.Run(() =>
         {
             RedirectStandardOutput = true, UseShellExecute = false,
         })!;
-        if (process.StandardOutput.ReadLine() != "ready") { process.Kill(); Fail($"trial {trial}: the saving process did not start"); continue; }
+        if (process.StandardOutput.ReadLine() != "ready")
+        {
+            process.Kill();
+            Interlocked.Increment(ref not_started);
+            continue;
+        }
         Thread.Sleep(random.Next(0, 40));
         process.Kill();
         process.WaitForExit();
@@ -61,8 +66,9 @@ void Fail(string line)
 }
 
 foreach (var line in failures.Take(20)) Console.WriteLine(line);
-Console.WriteLine($"{trials} kills during saves: {bad} with an unreadable or inconsistent file, {leftovers} left a temporary file (removed at the next start)");
-return bad == 0 ? 0 : 1;
+Console.WriteLine($"{trials - not_started} kills during saves: {bad} with an unreadable or inconsistent file, {leftovers} left a temporary file (removed at the next start)");
+if (not_started > 0) Console.WriteLine($"{not_started} trials where the saving process did not start");
+return bad == 0 && not_started == 0 ? 0 : 1;
 
 static int Usage()
 {

@@ -249,6 +249,7 @@ public class Save_Folder_State_Tests : Menu_Test
         public static Read_Only_Folder Make(string dir)
         {
             var f = new Read_Only_Folder(dir);
+            if (OperatingSystem.IsWindows()) return f;
             File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserExecute);
             if (!Can_Write(dir)) { f.Works = true; return f; }
             f.immutable = Run("chattr", $"+i \"{dir}\"");
@@ -276,7 +277,7 @@ public class Save_Folder_State_Tests : Menu_Test
         public void Dispose()
         {
             if (immutable) Run("chattr", $"-i \"{dir}\"");
-            File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         }
     }
 }

@@ -73,7 +73,7 @@ public static class Achive_Panel_Factory
         item.name_txt.outline = true;
         item.Level_txt = Ui_Factory.Label("Level_txt", info.transform, new Vector2(0, 62), new Vector2(230, 40), "", 30);
         item.Level_txt.outline = true;
-        Ui_Factory.Picture("Coin", info.transform, new Vector2(-42, 110), Art_Library.Coin(), new Vector2(34, 34));
+        item.coin_icon = Ui_Factory.Picture("Coin", info.transform, new Vector2(-42, 110), Art_Library.Coin(), new Vector2(34, 34));
         item.coin_txt = Ui_Factory.Label("coin_txt", info.transform, new Vector2(40, 110), new Vector2(120, 36), "", 26, TextAnchor.MiddleLeft);
         item.time_txt = Ui_Factory.Label("time_txt", info.transform, new Vector2(0, 158), new Vector2(230, 30), "", 18, color: Faint);
         item.Archi_info_list.AddRange(new[] { item.index_txt, item.name_txt, item.Level_txt, item.coin_txt, item.time_txt });

@@ -27,6 +27,8 @@ public class Archi_Item : Behaviour
     public Text coin_txt;
     public Text time_txt;
     public Text index_txt;
+    /// <summary>The coin beside <see cref="coin_txt"/>; hidden with it on a damaged slot.</summary>
+    public Image coin_icon;
     /// <summary>The player's name, so slots can be told apart.</summary>
     public Text name_txt;
     public Color Selecton_color = new(1f, 0.85f, 0.3f, 1f);
@@ -37,7 +39,8 @@ public class Archi_Item : Behaviour
 
     const string Unnamed = "未注册";
     const string Damaged_Name = "存档已损坏";
-    const string Damaged_Hint = "原文件已另存，可重新开始";
+    const string Damaged_Kept = "原文件已另存";
+    const string Damaged_Hint = "可在此开始新游戏";
     const string Last_Play_Label = "上次游戏 ";
     const float Selected_Scale = 1.2f;
     const float Scale_Time = 0.2f;
@@ -83,9 +86,13 @@ public class Archi_Item : Behaviour
     /// </summary>
     public void Show_State(DateTime? last_played, bool damaged)
     {
+        coin_icon?.gameObject.SetActive(!damaged);
+        coin_txt?.gameObject.SetActive(!damaged);
         if (damaged)
         {
+            // The round and coins of the stand-in record would be made up; say what happened instead.
             Set(name_txt, Damaged_Name);
+            Set(Level_txt, Damaged_Kept);
             Set(time_txt, Damaged_Hint);
             return;
         }
