@@ -14,11 +14,7 @@ public static class DesktopAudio
     {
         try
         {
-            // Opening one tiny voice is what first touches the device; any failure means "no sound here".
-            using (var probe = new SoundEffect(new byte[4], 22050, AudioChannels.Mono))
-            using (var voice = probe.CreateInstance())
-                voice.Volume = 0f;
-            AudioSystem.backend = new MonoGameAudioBackend();
+            AudioSystem.backend = new MixedStreamBackend();
             return true;
         }
         catch (Exception e)
@@ -30,85 +26,69 @@ public static class DesktopAudio
     }
 }
 
-/// <summary>Engine voices as MonoGame sound effect instances; a clip becomes a sound effect on first play.</summary>
-internal sealed class MonoGameAudioBackend : IAudioBackend
+/// <summary>
+/// Every engine voice is mixed by the engine's <see cref="AudioMixer"/> into one mono stream, which passes the
+/// master <see cref="Limiter"/> and goes to the device as one streamed sound: what a crowd of hits adds up to is
+/// held under full scale, so a stream or a laptop speaker never clips. The stream is topped up once per frame
+/// (on the main thread, like every engine call) with a little audio in hand; a frame that ran long deepens it.
+/// </summary>
+internal sealed class MixedStreamBackend : IAudioBackend
 {
-    bool warnedLimit;
+    /// <summary>Samples per buffer handed to the device (about 12 ms).</summary>
+    const int Block = 512;
+    /// <summary>Buffers kept queued: about 46 ms of sound in hand at first, up to about 140 ms after underruns.</summary>
+    const int Min_Queued = 4, Max_Queued = 12;
 
-    /// <summary>Marks a clip the device refused (an odd sample rate), so it is reported once, not on every play.</summary>
-    static readonly object Unplayable = new();
+    readonly DynamicSoundEffectInstance stream;
+    readonly AudioMixer mixer = new();
+    readonly Limiter limiter = new();
+    readonly float[] mix = new float[Block];
+    readonly byte[] pcm = new byte[Block * 2];
+    int queued = Min_Queued;
+    bool started;
 
-    static SoundEffect EffectFor(AudioClip clip)
+    public MixedStreamBackend()
     {
-        if (clip.hostHandle is SoundEffect fx && !fx.IsDisposed) return fx;
-        if (ReferenceEquals(clip.hostHandle, Unplayable)) return null;
-        var bytes = new byte[clip.samples.Length * 2];
-        Buffer.BlockCopy(clip.samples, 0, bytes, 0, bytes.Length);
-        try
-        {
-            fx = new SoundEffect(bytes, clip.frequency, clip.channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
-        }
-        catch (Exception e)
-        {
-            clip.hostHandle = Unplayable;
-            Debug.LogWarning($"audio: \"{clip.name}\" cannot be played ({clip.frequency} Hz, {clip.channels} ch): {e.Message}");
-            return null;
-        }
-        clip.hostHandle = fx;
-        return fx;
+        // Opening the stream is what first touches the device; any failure means "no sound here".
+        stream = new DynamicSoundEffectInstance(AudioMixer.Rate, AudioChannels.Mono);
+        stream.BufferNeeded += (_, _) => TopUp();
     }
-
-    /// <summary>MonoGame's pitch is in octaves (−1…1); the engine's is a rate factor.</summary>
-    static float Octaves(float rate) => Math.Clamp(MathF.Log2(MathF.Max(0.01f, rate)), -1f, 1f);
 
     public object Start(AudioClip clip, float volume, float pitch, bool loop)
     {
         if (clip == null || clip.samples.Length == 0) return null;
-        try
+        return mixer.Start(clip, volume, pitch, loop);
+    }
+
+    public void Stop(object voice) => mixer.Stop(voice as AudioMixer.Voice);
+    public void SetPaused(object voice, bool paused) => mixer.SetPaused(voice as AudioMixer.Voice, paused);
+    public void SetVolume(object voice, float volume) => mixer.SetVolume(voice as AudioMixer.Voice, volume);
+    public void SetPitch(object voice, float pitch) => mixer.SetPitch(voice as AudioMixer.Voice, pitch);
+
+    public void Update() => TopUp();
+
+    void TopUp()
+    {
+        if (stream.IsDisposed) return;
+        int pending = stream.PendingBufferCount;
+        // Ran dry since the last top-up (a long frame): keep more in hand from now on.
+        if (started && pending == 0 && queued < Max_Queued) queued++;
+        for (; pending < queued; pending++)
         {
-            var effect = EffectFor(clip);
-            if (effect == null) return null;
-            var inst = effect.CreateInstance();
-            inst.Volume = Math.Clamp(volume, 0f, 1f);
-            inst.Pitch = Octaves(pitch);
-            inst.IsLooped = loop;
-            inst.Play();
-            return inst;
+            mixer.Mix(mix);
+            limiter.Process(mix);
+            for (int i = 0; i < Block; i++)
+            {
+                short s = (short)Math.Clamp((int)MathF.Round(mix[i] * 32767f), -32768, 32767);
+                pcm[2 * i] = (byte)s;
+                pcm[2 * i + 1] = (byte)(s >> 8);
+            }
+            stream.SubmitBuffer(pcm);
         }
-        catch (InstancePlayLimitException)
+        if (!started)
         {
-            // Too many sounds at once: this one is dropped, the rest keep playing.
-            if (!warnedLimit) Debug.LogWarning("audio: voice limit reached, extra sounds dropped");
-            warnedLimit = true;
-            return null;
+            stream.Play();
+            started = true;
         }
-        catch (Exception e)
-        {
-            Debug.LogWarning($"audio: cannot play \"{clip.name}\" ({e.Message})");
-            return null;
-        }
-    }
-
-    public void Stop(object voice)
-    {
-        if (voice is not SoundEffectInstance inst || inst.IsDisposed) return;
-        inst.Stop();
-        inst.Dispose();
-    }
-
-    public void SetPaused(object voice, bool paused)
-    {
-        if (voice is not SoundEffectInstance inst || inst.IsDisposed) return;
-        if (paused) inst.Pause(); else inst.Resume();
-    }
-
-    public void SetVolume(object voice, float volume)
-    {
-        if (voice is SoundEffectInstance inst && !inst.IsDisposed) inst.Volume = Math.Clamp(volume, 0f, 1f);
-    }
-
-    public void SetPitch(object voice, float pitch)
-    {
-        if (voice is SoundEffectInstance inst && !inst.IsDisposed) inst.Pitch = Octaves(pitch);
     }
 }

@@ -4,7 +4,7 @@ namespace FanArena.Engine;
 /// A sound emitter. <see cref="Play"/> plays <see cref="clip"/> from the start (restarting it), one-shots play
 /// alongside on their own voices. <see cref="isPlaying"/> is true while the clip or a one-shot sounds and not
 /// paused; a clip that is not looped ends after its length (real time × pitch, not slowed by the game's time
-/// scale). Disabling or destroying the source stops it.
+/// scale). Disabling or destroying the source stops it. Voices start within the <see cref="VoiceBudget"/>.
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
@@ -15,6 +15,14 @@ public sealed class AudioSource : Behaviour
     public bool playOnAwake;
 
     float vol = 1f, pitchValue = 1f;
+    int priorityValue = 128;
+
+    /// <summary>0 (never gives way to other sounds, e.g. the music) … 256; see <see cref="VoiceBudget"/>.</summary>
+    public int priority
+    {
+        get => priorityValue;
+        set => priorityValue = Math.Clamp(value, 0, 256);
+    }
 
     [NonCopied] AudioVoice main;
     [NonCopied] readonly List<AudioVoice> shots = new();
@@ -34,11 +42,33 @@ public sealed class AudioSource : Behaviour
         set
         {
             pitchValue = Math.Clamp(float.IsNaN(value) ? 1f : value, 0.01f, 3f);
-            foreach (var v in Voices()) AudioSystem.Instance.Call(b => b.SetPitch(v.handle, pitchValue));
+            foreach (var v in Voices())
+            {
+                v.pitch = pitchValue;
+                Send(v, b => b.SetPitch(v.handle, pitchValue));
+            }
         }
     }
 
-    public bool isPlaying => !paused && (main is { finished: false } || shots.Count > 0);
+    public bool isPlaying => !paused && (main is { finished: false } || AnyShotSounding());
+
+    bool AnyShotSounding()
+    {
+        foreach (var s in shots) if (!s.finished) return true;
+        return false;
+    }
+
+    /// <summary>Real seconds until every voice of the source has played out (0 when silent; a loop counts as its clip's rest).</summary>
+    public float secondsLeft
+    {
+        get
+        {
+            float left = 0f;
+            foreach (var v in Voices())
+                if (v.clip != null) left = MathF.Max(left, (v.clip.length - v.time) / pitchValue);
+            return left;
+        }
+    }
 
     /// <summary>Seconds into the main clip.</summary>
     public float time
@@ -63,7 +93,7 @@ public sealed class AudioSource : Behaviour
         if (oneShot == null || !isActiveAndEnabled) return;
         var v = StartVoice(oneShot, Math.Max(0f, volumeScale), false);
         // A paused source holds new one-shots until it is resumed.
-        if (paused) { v.paused = true; AudioSystem.Instance.Call(b => b.SetPaused(v.handle, true)); }
+        if (paused) { v.paused = true; Send(v, b => b.SetPaused(v.handle, true)); }
         shots.Add(v);
     }
 
@@ -81,7 +111,7 @@ public sealed class AudioSource : Behaviour
     {
         if (paused || !isPlaying) return;
         paused = true;
-        foreach (var v in Voices()) { v.paused = true; AudioSystem.Instance.Call(b => b.SetPaused(v.handle, true)); }
+        foreach (var v in Voices()) { v.paused = true; Send(v, b => b.SetPaused(v.handle, true)); }
     }
 
     public void UnPause()
@@ -97,36 +127,47 @@ public sealed class AudioSource : Behaviour
         {
             if (!v.paused) continue;
             v.paused = false;
-            AudioSystem.Instance.Call(b => b.SetPaused(v.handle, false));
+            Send(v, b => b.SetPaused(v.handle, false));
         }
     }
 
     IEnumerable<AudioVoice> Voices()
     {
         if (main is { finished: false }) yield return main;
-        foreach (var s in shots) yield return s;
+        foreach (var s in shots) if (!s.finished) yield return s;
     }
 
     AudioVoice StartVoice(AudioClip c, float scale, bool looping)
     {
-        var v = new AudioVoice { clip = c, volumeScale = scale, loop = looping };
-        v.handle = AudioSystem.Instance.CallStart(c, EffectiveVolume(v), pitchValue, looping);
+        var v = new AudioVoice { clip = c, volumeScale = scale, loop = looping, pitch = pitchValue, priority = priorityValue };
+        AudioSystem.Instance.StartVoice(v, EffectiveVolume(v));
         AudioSystem.Instance.Register(this);
         return v;
+    }
+
+    /// <summary>Tells the output about a voice it plays (a voice merged into a twin or refused has no handle).</summary>
+    static void Send(AudioVoice v, Action<IAudioBackend> call)
+    {
+        if (v.handle != null) AudioSystem.Instance.Call(call);
     }
 
     static void StopVoice(AudioVoice v)
     {
         if (v == null || v.finished) return;
         v.finished = true;
-        AudioSystem.Instance.Call(b => b.Stop(v.handle));
+        Send(v, b => b.Stop(v.handle));
     }
 
     float EffectiveVolume(AudioVoice v) => mute ? 0f : vol * v.volumeScale * AudioListener.volume;
 
     internal void RefreshVolume()
     {
-        foreach (var v in Voices()) { var level = EffectiveVolume(v); AudioSystem.Instance.Call(b => b.SetVolume(v.handle, level)); }
+        foreach (var v in Voices())
+        {
+            var level = EffectiveVolume(v);
+            v.level = level;
+            Send(v, b => b.SetVolume(v.handle, level));
+        }
     }
 
     /// <summary>Advances the voices by <paramref name="dt"/> real seconds; false once nothing is left to play.</summary>
@@ -151,7 +192,9 @@ public sealed class AudioSource : Behaviour
         if (v.time < len) return;
         if (v.loop && len > 0f) { v.time %= len; return; }
         v.time = len;
-        StopVoice(v);
+        // Over on the engine's clock: the output lets its voice play out by itself. The engine's clock runs up to a
+        // frame ahead of the output, so telling it to stop here would clip the sound's last milliseconds.
+        v.finished = true;
     }
 
     protected override void OnEnable()

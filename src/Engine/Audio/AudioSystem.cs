@@ -17,6 +17,9 @@ public sealed class AudioSystem : IFrameSystem
 
     IAudioBackend backendValue = new NullAudioBackend();
     readonly List<AudioSource> playing = new();
+    /// <summary>Every voice started and not yet known to be over, for the voice budget.</summary>
+    readonly List<AudioVoice> live = new();
+    long serial;
 
     public int Order => 900;
 
@@ -34,10 +37,35 @@ public sealed class AudioSystem : IFrameSystem
 
     internal void Unregister(AudioSource s) => playing.Remove(s);
 
-    internal object CallStart(AudioClip clip, float volume, float pitch, bool loop)
+    /// <summary>
+    /// Starts <paramref name="v"/> on the output within the voice budget: merged into a twin started this frame,
+    /// or started after the voice that gives way has been faded out.
+    /// </summary>
+    internal void StartVoice(AudioVoice v, float volume)
     {
-        try { return backendValue.Start(clip, volume, pitch, loop); }
-        catch (Exception e) { Debug.LogException(e); return null; }
+        live.RemoveAll(x => x.finished);
+        v.level = volume;
+        v.startFrame = Time.frameCount;
+        v.serial = ++serial;
+        if (!v.loop && VoiceBudget.Twin(live, v.clip, v.pitch, v.startFrame) is { } twin)
+        {
+            v.merged = true;
+            v.into = twin;
+            if (volume > twin.level)
+            {
+                twin.level = volume;
+                Call(b => b.SetVolume(twin.handle, volume));
+            }
+            return;
+        }
+        if (v.priority != 0 && VoiceBudget.Victim(live, v.clip) is { } victim)
+        {
+            victim.finished = true;
+            if (victim.handle != null) Call(b => b.GiveWay(victim.handle));
+        }
+        try { v.handle = backendValue.Start(v.clip, volume, v.pitch, v.loop); }
+        catch (Exception e) { Debug.LogException(e); v.handle = null; }
+        live.Add(v);
     }
 
     internal void Call(Action<IAudioBackend> a)
@@ -66,6 +94,8 @@ public sealed class AudioSystem : IFrameSystem
     {
         foreach (var s in playing.ToArray()) if (s.IsAlive) s.Stop();
         playing.Clear();
+        live.Clear();
         AudioListener.Reset();
+        VoiceBudget.Reset();
     }
 }

@@ -9,7 +9,10 @@ public interface IAudioBackend
 {
     /// <summary>Starts a voice. <paramref name="pitch"/> is a playback-rate factor (1 = normal).</summary>
     object Start(AudioClip clip, float volume, float pitch, bool loop);
+    /// <summary>Stops a voice; the output fades it over a few milliseconds rather than cutting it.</summary>
     void Stop(object voice);
+    /// <summary>The voice budget takes this voice back for a newer sound (see <see cref="VoiceBudget"/>).</summary>
+    void GiveWay(object voice) => Stop(voice);
     void SetPaused(object voice, bool paused);
     void SetVolume(object voice, float volume);
     void SetPitch(object voice, float pitch);

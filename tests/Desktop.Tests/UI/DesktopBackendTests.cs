@@ -35,8 +35,16 @@ public class DesktopBackendTests
     public void Audio_install_never_throws_and_leaves_a_working_backend()
     {
         bool heard = DesktopAudio.Install();
-        Assert.NotNull(AudioSystem.backend);
-        if (!heard) Assert.IsType<NullAudioBackend>(AudioSystem.backend);
+        var output = AudioSystem.backend;
+        Assert.NotNull(output);
+        if (!heard) Assert.IsType<NullAudioBackend>(output);
+        // The stream is fed through the mixer: voices start, change and stop without a fault.
+        var voice = output.Start(new AudioClip("tone", new short[4410]), 0.5f, 1.2f, false);
+        for (int i = 0; i < 5; i++) output.Update();
+        output.SetVolume(voice, 0.2f);
+        output.SetPaused(voice, true);
+        output.Stop(voice);
+        output.Update();
         AudioSystem.backend = null;
     }
 }

@@ -74,9 +74,8 @@ public class AudioSourceTests : EngineTest
         var s = Source();
         s.clip = Clip("bgm", 2f);
         s.Play();
-        var shot = Clip("boom", 0.3f);
-        s.PlayOneShot(shot);
-        s.PlayOneShot(shot);
+        s.PlayOneShot(Clip("boom", 0.3f));
+        s.PlayOneShot(Clip("bang", 0.3f));
         s.PlayOneShot(null);                 // nothing, no fault
         Assert.Equal(3, backend.started);
         Runtime.Advance(0.5f, 0.1f);

@@ -20,6 +20,7 @@ public class Audio_Manager_Tests : Audio_Fixture
         Assert.Null(m.Get_Clip(Audio_Type.UI, "UI_替换"));
 
         m.Play_vxf_audio(Audio_Type.UI, "UI_大按钮通用");
+        Runtime.Tick(1f / 60f);
         m.Play_vxf_audio(Audio_Type.UI, "UI_大按钮通用");         // no cooldown
         m.Play_vxf_audio(Audio_Type.UI, "UI_存档");
         m.Play_vxf_audio(Audio_Type.Null, null);
@@ -141,10 +142,11 @@ public class Audio_Manager_Tests : Audio_Fixture
     public void Random_cat_with_the_real_draw_plays_about_once_in_101_at_value_100_and_picks_every_call()
     {
         var m = Manager();
-        for (int i = 0; i < 3030; i++) m.Player_Random_Cat(100f);
+        // One call a frame: calls in one frame that pick the same clip are heard as one.
+        for (int i = 0; i < 3030; i++) { m.Player_Random_Cat(100f); Runtime.Tick(1f / 60f); }
         int plays = Cats.Sum(Heard.Started);
         Assert.InRange(plays, 10, 60);                                // expected 30
-        for (int i = 0; i < 60; i++) m.Player_Random_Cat(0f);
+        for (int i = 0; i < 60; i++) { m.Player_Random_Cat(0f); Runtime.Tick(1f / 60f); }
         Assert.All(Cats, c => Assert.True(Heard.Started(c) > 0));
     }
 
@@ -158,7 +160,7 @@ public class Audio_Manager_Tests : Audio_Fixture
         m.Play_Random_auido("none");
         m.Play_Random_auido("empty");
         Assert.Equal(before, Heard.voices.Count);
-        for (int i = 0; i < 20; i++) m.Play_Random_auido("hits");
+        for (int i = 0; i < 20; i++) { m.Play_Random_auido("hits"); Runtime.Tick(1f / 60f); }
         Assert.True(Heard.Started(Big_Button) > 0 && Heard.Started(Explosion) > 0);
         Assert.Equal(20, Heard.Started(Big_Button) + Heard.Started(Explosion));
     }

@@ -6,33 +6,35 @@ namespace FanArena.Tests.Audio;
 public class Music_And_Volume_Tests : Audio_Fixture
 {
     [Fact]
-    public void The_scene_music_starts_on_the_first_frame_and_restarts_when_its_length_has_run_out()
+    public void The_scene_music_starts_on_the_first_frame_and_loops_on_its_emitter_without_restarts()
     {
         var m = Manager();
         Assert.Same(Track, m.Cur_Bgm);
         Assert.Equal(1, Heard.Started(Track));
         Assert.Equal(2f, m.bgm_lenth, 3);
-        Run(1.9f);
-        Assert.Equal(1, Heard.Started(Track));
-        Run(0.2f);
-        Assert.Equal(2, Heard.Started(Track));
-        Assert.True(Heard.voices.First(v => v.clip == Track).stopped);   // the old voice is stopped, not doubled
+        Assert.True(m.Bgm_Audio_source.loop);
+        Assert.Equal(0, m.Bgm_Audio_source.priority);   // never gives way to a crowd of hits
+        Run(2.1f);
+        Assert.Equal(1, Heard.Started(Track));          // one voice that wraps by itself: no stop, no gap
+        Assert.False(Heard.voices.Single(v => v.clip == Track).stopped);
         Assert.InRange(m.cur_time, 1.8f, 2f);
     }
 
-    [Fact]
-    public void Time_scale_zero_freezes_the_loop_timer_and_speed_two_halves_it()
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.3f)]
+    [InlineData(2f)]
+    [InlineData(3f)]
+    public void The_music_keeps_real_time_whatever_the_game_speed(float speed)
     {
         var m = Manager();
-        Time.timeScale = 0f;
-        Run(10f);
+        Time.timeScale = speed;
+        Run(1.5f);
+        Assert.Equal(0.5f, m.cur_time, 1);
+        Assert.True(m.Bgm_Audio_source.isPlaying);
+        Run(1f);
         Assert.Equal(1, Heard.Started(Track));
-        Assert.True(m.cur_time > 1.9f);
-        Time.timeScale = 2f;
-        Run(0.9f);                   // 1.8 s of game time
-        Assert.Equal(1, Heard.Started(Track));
-        Run(0.15f);                  // the 2 s track restarts after about 1 s of real time
-        Assert.Equal(2, Heard.Started(Track));
+        Assert.Equal(1.5f, m.cur_time, 1);
     }
 
     [Fact]
@@ -50,10 +52,9 @@ public class Music_And_Volume_Tests : Audio_Fixture
 
         m.UnPasue_Bgm();
         Assert.False(Heard.voices.Single(v => v.clip == Track).paused);
-        Run(left - 0.05f);
+        Run(left + 0.1f);
         Assert.Equal(1, Heard.Started(Track));
-        Run(0.1f);
-        Assert.Equal(2, Heard.Started(Track));
+        Assert.InRange(m.cur_time, 1.8f, 2f);           // came round to the start on the emitter's own loop
     }
 
     [Fact]

@@ -14,7 +14,7 @@ public class Sound_Bank_Tests : GameTest
     };
 
     [Fact]
-    public void Every_sound_is_mono_16_bit_44k_audible_and_of_a_sensible_length()
+    public void Every_sound_is_mono_16_bit_44k_of_one_loudness_with_headroom_and_of_a_sensible_length()
     {
         foreach (string name in Sound_Bank.Names)
         {
@@ -23,7 +23,13 @@ public class Sound_Bank_Tests : GameTest
             Assert.Equal(1, clip.channels);
             Assert.Equal(44100, clip.frequency);
             var f = Sound_Features.Of(clip);
-            Assert.True(f.Rms > 0.05f && f.Rms < 0.25f && f.Peak > 0.3f && f.Peak < 0.95f, $"{name}: {f}");
+            double loud = Loudness.OfClip(clip);
+            // Effects sit at one loudness as the ear weighs it (a few short ones may stop at the peak limit a
+            // little under it); the music a few dB below them; both leave headroom for sounds on top.
+            if (Sound_Bank.Is_Music(name))
+                Assert.True(f.Peak <= Music_Generator.Peak + 0.01f && Math.Abs(loud - Music_Generator.Loudness_Target) <= 2, $"{name}: {f} loudness {loud:0.0}");
+            else
+                Assert.True(f.Peak <= Sound_Bank.Effect_Peak + 0.01f && loud <= Sound_Bank.Effect_Loudness + 0.5 && loud >= Sound_Bank.Effect_Loudness - 3, $"{name}: {f} loudness {loud:0.0}");
             // An offset would click whenever the sound starts or is cut.
             double mean = clip.samples.Average(x => (double)x) / 32768.0;
             Assert.True(Math.Abs(mean) < 0.01, $"{name}: mean {mean:0.0000}");

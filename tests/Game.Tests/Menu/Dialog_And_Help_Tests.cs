@@ -90,6 +90,7 @@ public class Dialog_And_Help_Tests : Menu_Test
         Runtime.Tick(1f / 60f);
 
         help.Next_page();
+        Runtime.Tick(1f / 60f);             // two clicks in one frame would be heard as one
         help.last_page();
         Runtime.Advance(0.3f);
         Assert.Equal(1, help.Cur_page);

@@ -40,11 +40,12 @@ public class Vxf_Action : IPool_Item
         pending_return = Invoke(Return_Pool, Exist_time);
     }
 
-    /// <summary>Plays the impact sound of a weapon kind (none for Null).</summary>
+    /// <summary>Plays the impact sound of a weapon kind (none for Null), voiced at the kind's own pitch.</summary>
     public override void Inite_vxf(Weapon_Type type)
     {
         if (Audio == null) return;
         Audio.clip = Live_Ref.Of(Audio_Manager.Instance)?.Get_Weapon_audio(type);
+        Audio.pitch = Audio_Manager.Get_Weapon_pitch(type);
         if (Audio.clip != null) Audio.Play();
     }
 
@@ -64,10 +65,20 @@ public class Vxf_Action : IPool_Item
         if (cuver != null) rise.SetEase(cuver);
     }
 
+    /// <summary>
+    /// Back into the pool, but never in the middle of its sound: going inactive would stop the emitter (a click and
+    /// a lost tail at ×2 or ×3, where the effect's game-time life is shorter than the sound). Then it waits the
+    /// sound's rest in real seconds.
+    /// </summary>
     public override void Return_Pool()
     {
         pending_return?.Cancel();
         pending_return = null;
+        if (Audio != null && Audio.isPlaying && gameObject.activeInHierarchy)
+        {
+            pending_return = Runtime.Scheduler.Schedule(this, Audio.secondsLeft, 0f, true, Return_Pool);
+            return;
+        }
         base.Return_Pool();
     }
 }

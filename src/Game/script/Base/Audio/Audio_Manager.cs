@@ -27,7 +27,7 @@ public class Audio_Manager : SigleManger_Mono<Audio_Manager>
     public Audio_Data_Table Audio_Table;
     public Slider sxf_slider, bgm_slider;
     public float bgm_lenth;
-    /// <summary>Seconds (game time) left before the track is restarted.</summary>
+    /// <summary>Real seconds left before the track comes round to its start again.</summary>
     public float cur_time;
     public bool Other_bgm;
     public float Audio_CD = 0.1f;
@@ -69,9 +69,9 @@ public class Audio_Manager : SigleManger_Mono<Audio_Manager>
 
     protected override void Update()
     {
-        float dt = Time.deltaTime;
-        if (Cur_Audio_time > 0f) Cur_Audio_time -= dt;
-        Update_Bgm_Time(dt);
+        if (Cur_Audio_time > 0f) Cur_Audio_time -= Time.deltaTime;
+        // The music plays in real time: slow motion and ×2 change the battle, not the track.
+        Update_Bgm_Time(Time.unscaledDeltaTime);
     }
 
     // ---- looking up ----
@@ -228,28 +228,24 @@ public class Audio_Manager : SigleManger_Mono<Audio_Manager>
         cur_time = bgm_lenth;
         if (Bgm_Audio_source == null) return;
         Bgm_Audio_source.clip = clip;
-        Bgm_Audio_source.loop = false;
+        // The emitter loops the track itself, sample for sample: a restart from here would drop the frame it waited
+        // for and would follow the game's clock instead of the track's.
+        Bgm_Audio_source.loop = true;
+        Bgm_Audio_source.priority = 0;
         Bgm_Audio_source.Play();
         // Paused before the track began (the match pauses in the same frame the manager starts): stay paused.
         if (On_pouse) Bgm_Audio_source.Pause();
     }
 
     /// <summary>
-    /// The loop: counts the track down on game time and plays it again from the start when it runs out. Frozen while
-    /// paused or while the game's time scale is 0.
+    /// Keeps <see cref="cur_time"/> (real seconds to the track's next start) in step with the looping emitter;
+    /// frozen while the music is paused. The emitter wraps on its own; this only counts.
     /// </summary>
     public void Update_Bgm_Time(float frame_time)
     {
-        if (On_pouse || cur_time <= 0f) return;
+        if (On_pouse || cur_time <= 0f || bgm_lenth <= 0f) return;
         cur_time -= frame_time;
-        if (cur_time > 0f) return;
-        if (Bgm_Audio_source != null)
-        {
-            Bgm_Audio_source.Stop();
-            Bgm_Audio_source.clip = Cur_Bgm;
-            Bgm_Audio_source.Play();
-        }
-        cur_time = bgm_lenth;
+        while (cur_time <= 0f) cur_time += bgm_lenth;
     }
 
     public void Pasue_Bgm()

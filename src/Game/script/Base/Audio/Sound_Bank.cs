@@ -11,8 +11,12 @@ namespace FanArena;
 /// </summary>
 public static class Sound_Bank
 {
-    /// <summary>Loudness (RMS) an effect is brought to, and the peak it may not pass; music is mastered by its generator.</summary>
-    const float Effect_Rms = 0.2f, Effect_Peak = 0.89f;
+    /// <summary>
+    /// Loudness every effect is brought to (dB, A-weighted, loudest 0.4 s) and the peak it may not pass (0.56 = −5 dBFS):
+    /// sounds of one loudness, with room left for several at once and for the music; music is mastered by its generator.
+    /// </summary>
+    public const double Effect_Loudness = -28;
+    public const float Effect_Peak = 0.56f;
 
     static readonly Dictionary<string, Func<Sound_Buffer>> Effects = new()
     {
@@ -101,7 +105,7 @@ public static class Sound_Bank
             if (Effects.TryGetValue(name, out var recipe))
             {
                 buffer = recipe();
-                buffer.Level(Effect_Rms, Effect_Peak);
+                buffer.Master(Effect_Loudness, Effect_Peak);
                 buffer.Fade_Edges();
             }
             else buffer = Music_Generator.Render(Music[name]());

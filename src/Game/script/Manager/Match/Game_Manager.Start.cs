@@ -16,6 +16,10 @@ public partial class Game_Manager
     /// <summary>The stage record being fought (null when the stage table is missing).</summary>
     public Level_Data Stage { get; private set; }
 
+    /// <summary>The stage a battle scene fights: the look-mode stage, or the slot's (3 is the final).</summary>
+    public static int Stage_Of(ArchiveData_manager archive) =>
+        archive.entet_look_mod ? archive.Cur_look_level : archive.Temp_Data?.Level_number ?? 0;
+
     protected override void Start()
     {
         var archive = ArchiveData_manager.Instance;
@@ -35,7 +39,7 @@ public partial class Game_Manager
         is_android = false;
 
         Look_mod = archive.entet_look_mod;
-        Cur_level = Look_mod ? archive.Cur_look_level : archive.Temp_Data?.Level_number ?? 0;
+        Cur_level = Stage_Of(archive);
         Stage = archive.level_table?.Get_Level(Cur_level);
         if (Stage == null)
         {

@@ -35,8 +35,9 @@ public static class Game_Scene
         bool launched = Apply_Launch_Options(archive);
 
         Build_Cameras();
-        // The battle music; the final's track doubles as the boss music.
-        Audio_Setup.Create(Sound_Names.Bgm_Battle, Sound_Names.Bgm_Final);
+        // The battle music, or the final's own track in the final; the final's track doubles as the boss music.
+        bool final = Game_Manager.Stage_Of(archive) >= 3;
+        Audio_Setup.Create(final ? Sound_Names.Bgm_Final : Sound_Names.Bgm_Battle, Sound_Names.Bgm_Final);
         var match = Build_Match();
         if (launched)
         {

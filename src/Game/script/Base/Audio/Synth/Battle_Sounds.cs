@@ -27,23 +27,27 @@ public static class Battle_Sounds
         return b;
     }
 
-    /// <summary>Enemy killed: a heavy punch and a bright confirming ding.</summary>
+    /// <summary>Enemy killed: a heavy punch and a bright confirming ding. The punch falls to 110 Hz, not lower, so a laptop speaker still plays it.</summary>
     public static Sound_Buffer Kill()
     {
         var b = new Sound_Buffer(0.5f);
-        Thump(b, 0f, 200f, 50f, 0.07f, 0.9f, 0.05f);
+        Thump(b, 0f, 320f, 110f, 0.07f, 0.9f, 0.05f);
         Click(b, 0f, 0.9f, 2500f, 33, 0.01f, Filter_Kind.LowPass);
         Bell(b, 0.04f, Hz(88), 0.09f, 0.35f, 0.4f);
         return b;
     }
 
-    /// <summary>Explosion: a long roar of low noise over a sub drop, with crackle.</summary>
+    /// <summary>
+    /// Explosion: a long roar of noise over a falling body, with crackle. The roar's weight sits in the low mids
+    /// (a band around 250-900 Hz) and the body stops at 60 Hz: a sub drop alone is lost on small speakers.
+    /// </summary>
     public static Sound_Buffer Explosion()
     {
         var b = new Sound_Buffer(1.4f);
-        b.Add_Noise(0f, 1.2f, new Noise { Gain = 1.2f, Env = Envelope.Perc(0.003f, 0.25f), Kind = Filter_Kind.LowPass, Cutoff = 2500f, Cutoff_End = 180f, Q = 0.9f, Seed = 34 });
-        Thump(b, 0f, 90f, 30f, 0.3f, 0.9f, 0.5f);
-        b.Add_Noise(0.02f, 0.8f, new Noise { Gain = 0.3f, Env = Envelope.Perc(0.01f, 0.2f), Kind = Filter_Kind.BandPass, Cutoff = 1800f, Q = 1f, Sparse = 0.004f, Seed = 35 });
+        b.Add_Noise(0f, 1.2f, new Noise { Gain = 0.8f, Env = Envelope.Perc(0.003f, 0.25f), Kind = Filter_Kind.LowPass, Cutoff = 2500f, Cutoff_End = 300f, Q = 0.9f, Seed = 34 });
+        b.Add_Noise(0f, 0.8f, new Noise { Gain = 1.1f, Env = Envelope.Perc(0.002f, 0.16f), Kind = Filter_Kind.BandPass, Cutoff = 900f, Cutoff_End = 250f, Q = 0.7f, Seed = 43 });
+        Thump(b, 0f, 160f, 60f, 0.2f, 0.6f, 0.3f);
+        b.Add_Noise(0.02f, 0.8f, new Noise { Gain = 0.45f, Env = Envelope.Perc(0.01f, 0.22f), Kind = Filter_Kind.BandPass, Cutoff = 1800f, Q = 1f, Sparse = 0.006f, Seed = 35 });
         return b;
     }
 
@@ -105,8 +109,8 @@ public static class Battle_Sounds
     public static Sound_Buffer Wood_Hit()
     {
         var b = new Sound_Buffer(0.25f);
-        b.Add_Tone(0f, 0.15f, new Tone { Freq = 190f, Freq_End = 160f, Gain = 0.7f, Env = Envelope.Perc(0.001f, 0.035f) });
-        b.Add_Tone(0f, 0.1f, new Tone { Freq = 520f, Gain = 0.35f, Env = Envelope.Perc(0.001f, 0.018f) });
+        b.Add_Tone(0f, 0.15f, new Tone { Freq = 190f, Freq_End = 160f, Gain = 0.7f, Env = Envelope.Perc(0.001f, 0.05f) });
+        b.Add_Tone(0f, 0.1f, new Tone { Freq = 520f, Gain = 0.45f, Env = Envelope.Perc(0.001f, 0.03f) });
         Click(b, 0f, 0.6f, 900f, 41, 0.006f);
         return b;
     }

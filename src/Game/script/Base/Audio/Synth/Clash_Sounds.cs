@@ -31,7 +31,7 @@ public static class Clash_Sounds
     public static Sound_Buffer Wood(float pitch = 1f)
     {
         var b = new Sound_Buffer(0.14f);
-        b.Add_Tone(0f, 0.08f, new Tone { Freq = 820f * pitch, Freq_End = 760f * pitch, Gain = 0.6f, Env = Envelope.Perc(0.0005f, 0.012f) });
+        b.Add_Tone(0f, 0.08f, new Tone { Freq = 820f * pitch, Freq_End = 760f * pitch, Gain = 0.6f, Env = Envelope.Perc(0.0005f, 0.018f) });
         b.Add_Tone(0f, 0.06f, new Tone { Freq = 1650f * pitch, Gain = 0.3f, Env = Envelope.Perc(0.0005f, 0.007f) });
         Click(b, 0f, 0.7f, 2200f * pitch, 72, 0.003f);
         return b;

@@ -150,6 +150,20 @@ public sealed class Sound_Buffer
         for (int i = 0; i < data.Length; i++) data[i] *= g;
     }
 
+    /// <summary>
+    /// Scales to a loudness of <paramref name="loudness"/> dB as the ear weighs it (A-weighted, loudest 0.4 s; see
+    /// <see cref="Loudness"/>) unless that would push the loudest sample past <paramref name="peak"/>. A short tick and a
+    /// long roar then sound equally loud, which a plain RMS level does not give.
+    /// </summary>
+    public void Master(double loudness, float peak)
+    {
+        double current = Loudness.Loudest(data, Rate);
+        float p = Peak();
+        if (current <= Loudness.Silent || p < 1e-9f) return;
+        float g = MathF.Min((float)Math.Pow(10, (loudness - current) / 20), peak / p);
+        for (int i = 0; i < data.Length; i++) data[i] *= g;
+    }
+
     /// <summary>Gentle saturation: rounds peaks off instead of clipping them (pointwise, so it keeps a loop seamless).</summary>
     public void Saturate(float drive)
     {

@@ -9,7 +9,12 @@ namespace FanArena.Audio;
 /// </summary>
 public static class Music_Generator
 {
-    const float Peak = 0.7f;
+    /// <summary>
+    /// Loudness every track is brought to (dB, A-weighted, loudest 0.4 s), a few dB under the effects so they read
+    /// over it, and the peak it may not pass (0.25 = −12 dBFS), which leaves the effects their headroom.
+    /// </summary>
+    public const double Loudness_Target = -31;
+    public const float Peak = 0.25f;
     /// <summary>Melody cells: a rest, or the previous note held on.</summary>
     const int Rest = int.MinValue, Held = int.MinValue + 1;
 
@@ -87,7 +92,7 @@ public static class Music_Generator
 
         b.Normalize(1f);
         b.Saturate(1.3f);
-        b.Normalize(Peak);
+        b.Master(Loudness_Target, Peak);
         return Start_At_Zero_Crossing(b);
     }
 
