@@ -197,7 +197,7 @@ public class Art_Library_Tests : GameTest
         Assert.Same(Art_Library.Skill_Icon(Skill_Type.威慑), skills[8]);
         Assert.Null(Art_Library.Skill_Icon(Skill_Type.Null));
         Assert.Null(Art_Library.Skill_Icon((Skill_Type)10));
-        Assert.Null(Art_Library.Bullet(6));
+        Assert.Null(Art_Library.Bullet(7));
         Assert.Null(Art_Library.Bullet(-1));
         Assert.Equal(5, Art_Library.Body_List().Count);
         Assert.Same(Art_Library.Body(4), Art_Library.Body(-1)); // shape indexes wrap rather than fail

@@ -80,9 +80,24 @@ public class EffectsTests : GameTest
     [InlineData(Weapon_Type.岩浆炮, 3, true)]
     [InlineData(Weapon_Type.网球拍, 4, true)]
     [InlineData(Weapon_Type.点赞, 5, false)]
+    [InlineData(Weapon_Type.企鹅, 6, true)]
     [InlineData(Weapon_Type.长剑, -1, false)]
     public void Bullet_picture_and_spin_follow_the_weapon_kind(Weapon_Type type, int index, bool spins)
     {
         Assert.Equal((index, spins), Spawn_Manager.Bullet_Picture(type));
+    }
+
+    [Fact]
+    public void Every_ranged_kind_of_the_weapon_table_fires_a_visible_bullet()
+    {
+        spawns.bullet_template = Stely_Templates.Bullet();
+        spawns.bullet_sprte = Art_Library.Bullet_List();
+        var ranged = Data_Assets.Weapon_Table().weapon_list.Where(w => w.Stely.type == Weapon_stely.远程类).Select(w => w.type).ToList();
+        Assert.NotEmpty(ranged);
+        foreach (var type in ranged)
+        {
+            var bullet = spawns.spawn_bullet(Vector2.Zero, 1f, Vector2.UnitX, null, type);
+            Assert.True(bullet.modle.sprite != null, type + " fires a bullet without a picture");
+        }
     }
 }

@@ -27,6 +27,8 @@ public partial class Spawn_Manager
         Weapon_Type.岩浆炮 => (3, true),
         Weapon_Type.网球拍 => (4, true),
         Weapon_Type.点赞 => (5, false),
+        // Every ranged kind needs a picture, or its bullets fly unseen.
+        Weapon_Type.企鹅 => (6, true),
         _ => (-1, false),
     };
 

@@ -6,13 +6,13 @@ namespace FanArena;
 
 /// <summary>
 /// Bullets in the order the spawn service indexes them: arrow (bow), magic star (wand), pistol round,
-/// lava ball, tennis ball, like (thumbs-up). They point up (the picture's up axis is turned along the
+/// lava ball, tennis ball, like (thumbs-up), snowball (penguin). They point up (the picture's up axis is turned along the
 /// flight direction); the spinning ones are round so the spin reads as rolling.
 /// </summary>
 internal static class Bullet_Painter
 {
     public const int Size = 64;
-    public const int Count = 6;
+    public const int Count = 7;
 
     public static Texture2D Paint(int index, string name)
     {
@@ -55,7 +55,7 @@ internal static class Bullet_Painter
                 cv.Fill(Shape.Arc(c + new Vector2(-20, 0), 15, -55, 55, 1.6f).Intersect(ball), White);
                 cv.Fill(Shape.Arc(c + new Vector2(20, 0), 15, 125, 235, 1.6f).Intersect(ball), White);
                 break;
-            default:
+            case 5:
                 var blue = Color.FromHex("#2F7BFF");
                 cv.Glow(Shape.Circle(c, 20), Lighter(blue, 0.3f).WithAlpha(0.6f), 8);
                 cv.Outlined(Shape.Circle(c, 20), p => Mix(Lighter(blue, 0.35f), Darker(blue, 0.25f), p.Y / Size), Ink, 2.5f);
@@ -63,6 +63,15 @@ internal static class Bullet_Painter
                 var hand = Shape.Rect(22, 30, 40, 44, 3).Union(Shape.Capsule(new(28, 31), new(31, 18), 4));
                 cv.Fill(hand, White);
                 cv.Fill(Shape.Rect(40.5f, 30, 44, 44, 1), White);
+                break;
+            default:
+                // A snowball: white with icy shading, a cold glow and a shine so it reads on every floor.
+                var ice = Color.FromHex("#9FD8FF");
+                cv.Glow(Shape.Circle(c, 17), ice.WithAlpha(0.7f), 8);
+                cv.Outlined(Shape.Circle(c, 17), p => Mix(White, ice, (p.X + p.Y - 24) / 44f), Color.FromHex("#1E4A7A"), 2.5f);
+                foreach (var (x, y, r) in new[] { (38f, 38f, 3f), (27f, 40f, 2.2f), (40f, 27f, 2f) })
+                    cv.Fill(Shape.Circle(x, y, r), Darker(ice, 0.15f).WithAlpha(0.8f), 1.5f);
+                cv.Fill(Shape.Circle(26, 25, 4), White);
                 break;
         }
         return cv.ToTexture(name);
