@@ -79,6 +79,30 @@ public class BladeContactTests : FighterTest
         Assert.True(wa == null);
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void A_clash_through_the_physics_step_costs_every_temporary_weapon_in_it_one(bool first_temporary, bool second_temporary)
+    {
+        var a = Plain(100f, 1);
+        var b = Plain(100f, 2, new Vector2(30f, 0f));
+        var wa = Arm(a, Weapon_Type.长剑);
+        var wb = Arm(b, Weapon_Type.长剑);
+        foreach (var (w, temp) in new[] { (wa, first_temporary), (wb, second_temporary) })
+        {
+            w.is_Temp = temp;
+            w.Weapon_Health = 5;
+        }
+        // Blades pointing at each other, overlapping by half a unit; nothing orbits (nobody is released).
+        wa.transform.rotation = 0f;
+        wb.transform.rotation = 180f;
+        b.transform.position = new Vector2(wa.weapon_length + wb.weapon_length - 0.5f, 0f);
+        Frames(3);
+        Assert.Equal(first_temporary ? 4 : 5, wa.Weapon_Health);
+        Assert.Equal(second_temporary ? 4 : 5, wb.Weapon_Health);
+    }
+
     [Fact]
     public void A_blade_strikes_a_body_credits_the_damage_and_bounces_its_weapon()
     {

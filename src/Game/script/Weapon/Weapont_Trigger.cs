@@ -109,18 +109,21 @@ public class Weapont_Trigger : Behaviour
         var theirs = blade.Ower.owner;
         if (mine != null && theirs != null && mine.character_id == theirs.character_id) return;
 
-        // Both blades get this contact; the first handler resolves it for both.
+        // Both blades get this contact; the first handler resolves it for both, and charges the clash to both
+        // weapons: the physics reports a pair in a fixed order, so charging only this side would leave one
+        // weapon of every pair uncounted.
         blade.on_hit_state = true;
-        Vector2 here = transform.position;
-        Battle_Links.Spawn_Hit_vxf((here + (Vector2)other.transform.position) * 0.5f, type);
-        if (Ower.Update_Weapon_Health())
-        {
-            Battle_Links.Battle_Sound("战斗_武器破碎", here);
-            return;
-        }
+        Vector2 here = transform.position, there = other.transform.position;
+        Battle_Links.Spawn_Hit_vxf((here + there) * 0.5f, type);
+        var their_weapon = blade.Ower;
+        bool mine_broke = Ower.Update_Weapon_Health();
+        bool theirs_broke = their_weapon.Update_Weapon_Health();
+        if (mine_broke) Battle_Links.Battle_Sound("战斗_武器破碎", here);
+        if (theirs_broke) Battle_Links.Battle_Sound("战斗_武器破碎", there);
+        if (mine_broke || theirs_broke) return;
 
-        blade.Ower.Change_Rotate_direct();
-        blade.Ower.Hit_Weapon_action(mine);
+        their_weapon.Change_Rotate_direct();
+        their_weapon.Hit_Weapon_action(mine);
         Ower.Change_Rotate_direct();
         Ower.Hit_Weapon_action(theirs);
         defend_vxf();
