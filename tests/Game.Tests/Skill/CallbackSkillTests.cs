@@ -64,15 +64,30 @@ public class CallbackSkillTests : SkillTest
         var undead = Learn<Skill_Undead>(f, Skill_Type.死中求生);
         Runtime.Advance(first_at);
 
-        Assert.Equal(first_survived, !f.Be_Attack(500f, Vector2.Zero, null, -1f));
+        Assert.Equal(first_survived, !f.Be_Attack(500f, Vector2.Zero, null, 0f));
         Assert.Equal(first_survived, !f.ondead);
         if (!first_survived) return;
         Assert.Equal(1f, f.Cur_health);
         Assert.False(undead.enbale_skill);
 
         Runtime.Advance(gap);
-        f.Be_Attack(500f, Vector2.Zero, null, -1f);
+        f.Be_Attack(500f, Vector2.Zero, null, 0f);
         Assert.Equal(second_survived, !f.ondead);
+    }
+
+    [Fact]
+    public void A_poison_tick_kills_a_fighter_whose_survive_from_death_is_armed()
+    {
+        Record(Skill_Type.死中求生, cd: 0f);
+        var f = Body(3f, 1);
+        var poisoner = Body(50f, 2);
+        var undead = Learn<Skill_Undead>(f, Skill_Type.死中求生);
+        Frames(1);
+        Assert.True(undead.enbale_skill);
+        f.buff_item.Virue_Trigger(poisoner, 2f, 5f);
+        Runtime.Advance(1f);
+        Assert.True(f.ondead);
+        Assert.True(undead.enbale_skill);   // the skill was never spent on the tick
     }
 
     [Fact]

@@ -17,7 +17,7 @@ public class CloneSkillTests : SkillTest
         return owner;
     }
 
-    static void Hit(Character_Base f) => f.Be_Attack(1f, Vector2.Zero, null, -1f);
+    static void Hit(Character_Base f) => f.Be_Attack(1f, Vector2.Zero, null, 0f);
 
     [Theory]
     // Record CD, seconds before the first hit, then seconds between the following two hits, and the clones made.
@@ -34,6 +34,19 @@ public class CloneSkillTests : SkillTest
         Runtime.Advance(gap);
         Hit(owner);
         Assert.Equal(clones, Clones().Count);
+    }
+
+    [Fact]
+    public void Poison_ticks_summon_no_clone()
+    {
+        var owner = Owner(0f);
+        Runtime.Advance(0.1f);
+        owner.buff_item.Virue_Trigger(Plain(50f, 99), 2f, 1f);
+        Runtime.Advance(1.5f);
+        Assert.True(owner.Cur_health < owner.max_health);   // the poison did hurt
+        Assert.Empty(Clones());
+        Hit(owner);                                        // a blow still does
+        Assert.Single(Clones());
     }
 
     [Fact]

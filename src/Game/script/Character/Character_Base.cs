@@ -222,9 +222,12 @@ public partial class Character_Base : Behaviour, IBe_Atttack
             Head_sprite.transform.DOShakePosition(0.5f, 0.3f, 10, 90f, false, true);
         }
 
+        // A negative impact marks a poison tick: damage over time, which the hooks that answer a blow (survive
+        // from death, the phantom clone) leave alone, as they leave the danger circle alone.
+        bool over_time = impact_precent < 0f;
         Remove_Health(damage);
         Battle_Links.Spawn_damage(transform.position, damage, health_Text != null ? health_Text.transform.parent : null);
-        if (Cur_health <= 0f) Dead_action?.Invoke(); // a survive-from-death skill may restore health here
+        if (Cur_health <= 0f && !over_time) Dead_action?.Invoke(); // a survive-from-death skill may restore health here
         Update_Health_ui();
         if (Cur_health <= 0f)
         {
@@ -232,8 +235,8 @@ public partial class Character_Base : Behaviour, IBe_Atttack
             return true;
         }
 
-        Hurt_action?.Invoke();
-        if (impact_precent < 0f) return false;
+        if (!over_time) Hurt_action?.Invoke();
+        if (over_time) return false;
 
         float strength = impact_precent == 0f ? 3f : impact_precent * 3f;
         Cur_direct = Vec.Normalized(attack_direct) * strength;
