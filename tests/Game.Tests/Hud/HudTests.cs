@@ -157,6 +157,22 @@ public class HudTests : ResultTest
         Assert.Equal(Main_Menu_Scene.Name, SceneManager.ActiveScene.name);
     }
 
+    [Theory]
+    [InlineData(false, false, UI_Manager.Leave_To_Shop_Question, "Back_Shop_scene")]
+    [InlineData(true, true, UI_Manager.Leave_To_Shop_Question, "Back_Shop_scene")]   // the player watching after its death
+    [InlineData(true, false, UI_Manager.Leave_Question, "Back_Main_Menu")]
+    public void The_leave_question_names_where_confirming_goes(bool look, bool player_watching, string question, string goes)
+    {
+        SceneManager.Register(Main_Menu_Scene.Name, _ => { });
+        SceneManager.Register(Shop_Scene.Name, _ => { });
+        match.Look_mod = look;
+        match.Player_look_mod = player_watching;
+        hud.Back_last_scene();
+        Assert.Equal(question, hud.confire.text_content.text);
+        hud.confire.Complite_selecton(true);
+        Assert.True(Logged(goes));
+    }
+
     [Fact]
     public void Escape_pauses_with_the_settings_panel_and_closes_it_again_but_not_after_the_round()
     {

@@ -13,7 +13,9 @@ namespace FanArena;
 public class UI_Manager : SigleManger_Mono<UI_Manager>
 {
     const float Dialog_fade = 0.3f;
+    /// <summary>The leave question names where leaving goes: a watched battle to the menu, the player's to the shop.</summary>
     public const string Leave_Question = "是否返回菜单";
+    public const string Leave_To_Shop_Question = "是否返回商店";
 
     /// <summary>Full-screen mask faded in before a scene change.</summary>
     public CanvasGroup Dead_mask;
@@ -221,16 +223,18 @@ public class UI_Manager : SigleManger_Mono<UI_Manager>
     {
         Sound(Sound_Names.UI_Small_Choice);
         Debug.Log(Time.timeScale.ToString(CultureInfo.InvariantCulture));
-        confire?.Open_Panel(Leave_Battle, Leave_Question, "");
+        confire?.Open_Panel(Leave_Battle, Leaves_To_Shop(Match) ? Leave_To_Shop_Question : Leave_Question, "");
     }
 
-    /// <summary>Leaving: the player's battle (or the player watching after death) goes back to the shop, a watched one to the menu.</summary>
+    /// <summary>The player's battle (or the player watching after death) goes back to the shop, a watched one to the menu.</summary>
+    static bool Leaves_To_Shop(Game_Manager match) => match != null && (!match.Look_mod || match.Player_look_mod);
+
     void Leave_Battle()
     {
         Close_setting_panel();
         var match = Match;
         if (match == null) return;
-        if (!match.Look_mod || match.Player_look_mod)
+        if (Leaves_To_Shop(match))
         {
             Debug.Log("Back_Shop_scene");
             Match_Result.Back_Shop_scene(match);
