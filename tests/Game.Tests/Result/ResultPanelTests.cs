@@ -95,6 +95,68 @@ public class ResultPanelTests : ResultTest
         Assert.Equal(Main_Menu_Scene.Name, SceneManager.ActiveScene.name);
     }
 
+    /// <summary>The battle's two cameras as the battle scene makes them.</summary>
+    static Camera_manager Cameras()
+    {
+        var cameras = new GameObject("Camera_manager").AddComponent<Camera_manager>();
+        cameras.Camera_root = new GameObject("Camera_root");
+        cameras.P_Camera = GameObject.Create("Main Camera", cameras.Camera_root.transform).AddComponent<Camera>();
+        cameras.Solo_Camera = new GameObject("Solo_Camera").AddComponent<Camera>();
+        cameras.Solo_Camera.enabled = false;
+        cameras.Solo_Camera.drawOverUI = true;
+        return cameras;
+    }
+
+    [Fact]
+    public void A_watched_rounds_panel_shows_the_winner_framed_by_the_solo_camera_until_the_fade_out()
+    {
+        archive.level_table = Data_Assets.Level_Table();
+        archive.Cur_look_level = 0;
+        match.Look_mod = true;
+        var cameras = Cameras();
+        var winner = Enemy("champ", kills: 4);
+        winner.Body_size = 3f;
+        winner.transform.position = new System.Numerics.Vector2(30f, 40f);
+        var solo = cameras.Solo_Camera;
+        var p = hud.look_wine_panel;
+        p.Open_look_mod(new List<Fens_skill_data> { Rec("champ", 5) });
+        Runtime.Advance(0.4f);
+
+        Assert.Same(winner.transform, solo.transform.parent);
+        Assert.Equal(winner.transform.position, solo.transform.position);
+        Assert.Equal(3f * 0.5f + 6f, solo.orthographicSize);
+        Assert.True(solo.enabled);
+        var view = p.GetComponent<Solo_View>().view;
+        Assert.True(view.gameObject.activeInHierarchy);
+        var box = view.GetScreenRect();
+        var drawn = solo.pixelRect;
+        Assert.Equal(box.x, drawn.x, 0);
+        Assert.Equal(box.y, drawn.y, 0);
+        Assert.Equal(box.width, drawn.width, 0);
+        Assert.Equal(box.height, drawn.height, 0);
+        // The picture stays inside the panel's frame, beside the figures.
+        Assert.False(box.Overlaps(p.enter_panel.GetComponent<RectTransform>().GetScreenRect()));
+
+        // The black fade before the next scene covers everything: the picture goes too.
+        hud.Dead_mask.gameObject.SetActive(true);
+        hud.Dead_mask.alpha = 0.2f;
+        Frames(1);
+        Assert.False(solo.enabled);
+    }
+
+    [Fact]
+    public void With_nobody_left_the_close_up_stays_hidden()
+    {
+        archive.level_table = Data_Assets.Level_Table();
+        match.Look_mod = true;
+        var cameras = Cameras();
+        var p = hud.look_wine_panel;
+        p.Open_look_mod(new List<Fens_skill_data>());
+        Runtime.Advance(0.4f);
+        Assert.False(cameras.Solo_Camera.enabled);
+        Assert.False(p.GetComponent<Solo_View>().frame.activeSelf);
+    }
+
     [Fact]
     public void A_watched_round_with_more_to_come_reloads_the_battle_and_names_XXXX_when_nobody_is_left()
     {

@@ -92,7 +92,12 @@ public static class Game_Scene
 
         var solo = new GameObject("Solo_Camera");
         var soloCamera = solo.AddComponent<Camera>();
+        // The winner's close-up is drawn into a frame of the look-mode result panel, over the UI; that panel's
+        // Solo_View switches it on while the panel shows.
         soloCamera.enabled = false;
+        soloCamera.drawOverUI = true;
+        soloCamera.depth = 1;
+        soloCamera.backgroundColor = camera.backgroundColor;
 
         var manager = new GameObject("Camera_manager").AddComponent<Camera_manager>();
         manager.Camera_root = root;

@@ -18,6 +18,8 @@ public static class Result_Panel_Builder
     /// so its rows are lower: every panel holds ten names plus the final's separator line.</summary>
     const float Box_W = 760f, Box_H = 640f, Row_H = 28f, Look_Row_H = 22f;
     const int Ranking_Rows = 11;
+    /// <summary>The look panel's winner close-up beside its box: frame size and the gap to the box, reference pixels.</summary>
+    const float Solo_W = 250f, Solo_H = 330f, Solo_Gap = 20f, Solo_Border = 12f;
 
     static string Title(Kind kind) => kind switch
     {
@@ -33,8 +35,11 @@ public static class Result_Panel_Builder
         root.gameObject.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.65f);
         var group = root.gameObject.AddComponent<CanvasGroup>();
         group.alpha = 0f;
-        var box = Ui_Factory.Sliced("Box", root.transform, Vector2.Zero, new Vector2(Box_W, Box_H), Art_Library.Panel());
+        // The look panel moves its box aside for the winner's close-up; box and close-up stay centred together.
+        float box_x = kind == Kind.Look ? (Solo_W + Solo_Gap) / 2f : 0f;
+        var box = Ui_Factory.Sliced("Box", root.transform, new Vector2(box_x, 0f), new Vector2(Box_W, Box_H), Art_Library.Panel());
         var panel = root.gameObject.AddComponent<Wine_panel>();
+        if (kind == Kind.Look) Solo_Frame(root.transform, group, box_x - (Box_W + Solo_W) / 2f - Solo_Gap);
         panel.group = group;
         panel.an = box.transform;
 
@@ -63,6 +68,24 @@ public static class Result_Panel_Builder
         Buttons(panel, box.transform, kind);
         root.gameObject.SetActive(false);
         return panel;
+    }
+
+    /// <summary>The frame the winner's close-up is drawn in (<see cref="Solo_View"/>), with its caption.</summary>
+    static void Solo_Frame(Transform root, CanvasGroup group, float x)
+    {
+        var frame = Ui_Factory.Sliced("Solo_Frame", root, new Vector2(x, 0f), new Vector2(Solo_W, Solo_H), Art_Library.Panel());
+        var caption = Ui_Factory.Label("Caption", frame.transform, new Vector2(0, -Solo_H / 2 + 30), new Vector2(Solo_W - 20, 36), "胜者特写", 24,
+            color: Title_Color);
+        caption.outline = true;
+        float top = 56f;
+        var view = Ui_Factory.Panel("Solo_Camera_View", frame.transform, new Vector2(0, top / 2f - Solo_Border / 2f + 2f),
+            new Vector2(Solo_W - 2 * Solo_Border, Solo_H - top - Solo_Border), new Color(0f, 0f, 0f, 0.6f));
+        view.raycastTarget = false;
+        var solo = root.gameObject.AddComponent<Solo_View>();
+        solo.frame = frame.gameObject;
+        solo.view = view.rectTransform;
+        solo.panel_group = group;
+        frame.gameObject.SetActive(false);
     }
 
     /// <summary>"caption  value", the value returned.</summary>
