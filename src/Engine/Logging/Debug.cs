@@ -50,7 +50,8 @@ public static class Debug
             catch (Exception e)
             {
                 file = null;
-                Console_Line(true, "log file unavailable: " + e.Message);
+                string folder = Path.GetDirectoryName(path);
+                Console_Line(true, File.Exists(folder) ? $"log file unavailable: the data folder {folder} is a file, not a folder" : "log file unavailable: " + e.Message);
             }
         }
     }

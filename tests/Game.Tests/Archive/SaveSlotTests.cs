@@ -53,6 +53,29 @@ public class SaveSlotTests : SaveTest
     }
 
     [Fact]
+    public void A_replacement_that_cannot_be_written_leaves_the_old_slot_and_says_so()
+    {
+        var manager = Start_Manager();
+        for (int i = 0; i < 3; i++)
+        {
+            manager.Creat_New_Achive(0, -1);
+            manager.Temp_Data.Player_Name = "old" + i;
+            manager.Save_Temp_Data();
+        }
+        // A folder squatting on the temporary file's name makes only this slot's write fail.
+        Directory.CreateDirectory(File_At("AchiveData_1.tmp"));
+        FanArena.Engine.Debug.ClearRecent();
+
+        manager.Over_achive_act(1);
+        manager.over_achive_event(3);
+
+        Assert.Equal("old1", Archidata_system.Load<AchiveData>("AchiveData_1").Player_Name);
+        Assert.NotNull(manager.Save_Problem);
+        Assert.Contains(FanArena.Engine.Debug.Recent, m => m.message.StartsWith("cannot save AchiveData_1"));
+        Assert.False(Logged("生成新存档"));
+    }
+
+    [Fact]
     public void Slot_access_outside_the_three_positions_gives_nothing()
     {
         var manager = Start_Manager();

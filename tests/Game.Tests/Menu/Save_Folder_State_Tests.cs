@@ -130,7 +130,7 @@ public class Save_Folder_State_Tests : Menu_Test
         else
         {
             Assert.NotNull(saves.Save_Problem);
-            Assert.Contains(Debug.Recent, m => m.message.Contains("is read-only"));
+            Assert.Single(Debug.Recent, m => m.message.Contains("is read-only"));
             Assert.DoesNotContain("生成新存档", Debug.Recent.Select(m => m.message));
         }
     }
@@ -212,7 +212,7 @@ public class Save_Folder_State_Tests : Menu_Test
         var menu = Open_Menu();
         var saves = ArchiveData_manager.Instance;
 
-        Assert.Contains(Debug.Recent, m => m.message.Contains("is a file, not a folder"));
+        Assert.Single(Debug.Recent, m => m.message.Contains("is a file, not a folder"));
         Assert.DoesNotContain("生成新存档", Debug.Recent.Select(m => m.message));
         Assert.True(Logged("成功读取存档"));
         var notice = EngineObject.FindObjectOfType<Save_Notice>();

@@ -27,8 +27,8 @@ public class Archidata_system
     /// <summary>Serialises and writes; a failure is logged and the earlier file is left whole.</summary>
     public static void Save(string saveFileName, object data) => Try_Save(saveFileName, data);
 
-    /// <summary>As <see cref="Save"/>; returns null when written, else why not (already logged).</summary>
-    public static Save_Problem Try_Save(string saveFileName, object data)
+    /// <summary>As <see cref="Save"/>; returns null when written, else why not (logged unless <paramref name="log"/> is false).</summary>
+    public static Save_Problem Try_Save(string saveFileName, object data, bool log = true)
     {
         string path = Full_Path(saveFileName);
         string temp = path + Temp_Suffix;
@@ -47,7 +47,7 @@ public class Archidata_system
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or JsonException)
         {
             var problem = Save_Problem.Of(saveFileName, Application.persistentDataPath, e);
-            Debug.LogWarning(problem.Log_Line);
+            if (log) Debug.LogWarning(problem.Log_Line);
             try { if (File.Exists(temp)) File.Delete(temp); }
             catch (Exception) { /* removed at the next start */ }
             return problem;
@@ -70,7 +70,7 @@ public class Archidata_system
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            return Save_Problem.Of("anything", folder, e);
+            return Save_Problem.Of("the game's progress", folder, e);
         }
     }
 

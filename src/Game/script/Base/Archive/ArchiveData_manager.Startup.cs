@@ -21,7 +21,7 @@ public partial class ArchiveData_manager
         DontDestroyOnLoad(gameObject);
 
         Save_Problem = Archidata_system.Write_Check();
-        if (Save_Problem != null) Debug.LogWarning("saving is impossible this run: " + Save_Problem.Log_Line);
+        if (Save_Problem != null) Debug.LogWarning(Save_Problem.Log_Line);
         foreach (var name in Save_Set_Files()) Archidata_system.Remove_Leftover(name);
 
         var state = Read_Root(out var root, out int found_version);

@@ -161,11 +161,9 @@ public partial class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>
         if (index == -1) return;
         over_index = index;
         int target = index;
-        over_achive_event = body =>
-        {
-            Remove_Achive_Data(target);
-            Creat_New_Achive(body, target);
-        };
+        // The new slot's write replaces the old file in one move; deleting it first would lose it
+        // for nothing when that write fails (a full disk).
+        over_achive_event = body => Creat_New_Achive(body, target);
     }
 
     public void Clear_over_event()
@@ -197,10 +195,14 @@ public partial class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>
 
     string Slot_Named() => string.IsNullOrEmpty(Cur_Fill_name) ? "(none chosen)" : Cur_Fill_name;
 
-    /// <summary>Writes a save file and remembers whether saving works, for the menu's notice.</summary>
+    /// <summary>
+    /// Writes a save file and remembers whether saving works, for the menu's notice. A failure is logged once
+    /// per cause, not again for every later save that fails the same way.
+    /// </summary>
     bool Write(string file, object data)
     {
-        var problem = Archidata_system.Try_Save(file, data);
+        var problem = Archidata_system.Try_Save(file, data, log: false);
+        if (problem != null && problem.Notice != Save_Problem?.Notice) Debug.LogWarning(problem.Log_Line);
         Save_Problem = problem;
         return problem == null;
     }

@@ -12,7 +12,7 @@ public class Save_Notice : Behaviour
     public Text text;
 
     static readonly Color Warning_Color = new(1f, 0.45f, 0.35f, 1f);
-    const string Hint = "（进度不会被保存，详见 log.txt）";
+    const string Hint = "（进度不会被保存）";
 
     public static Save_Notice Build(Transform parent)
     {
