@@ -10,10 +10,43 @@ namespace FanArena.Engine;
 /// </summary>
 public static class ImageCodec
 {
-    /// <summary>Decodes picture bytes; null (and a warning) when they are not a picture.</summary>
-    public static Texture2D Decode(byte[] data, string name = "")
+    /// <summary>
+    /// Pixels a decoded picture may have. The header is read first and larger claims are refused before any
+    /// decoding: a few kilobytes of PNG can claim 8192² pixels, which costs hundreds of megabytes to unpack.
+    /// </summary>
+    public const long MaxPixels = 2048L * 2048;
+    /// <summary>Bytes of a picture file read from disk; anything bigger is not a picture this game draws.</summary>
+    public const long MaxFileBytes = 16L * 1024 * 1024;
+
+    /// <summary>Width and height claimed by the picture's header; null when there is no header stb knows.</summary>
+    public static (int width, int height)? ReadSize(byte[] data)
     {
         if (data == null || data.Length == 0) return null;
+        try
+        {
+            var info = ImageInfo.FromStream(new MemoryStream(data, writable: false));
+            return info == null ? null : (info.Value.Width, info.Value.Height);
+        }
+        catch (Exception) { return null; }
+    }
+
+    /// <summary>Null when a picture of this size may be decoded, else why not.</summary>
+    public static string SizeProblem(int width, int height, long maxPixels = MaxPixels)
+        => width <= 0 || height <= 0 || (long)width * height > maxPixels
+            ? $"the picture is {width}×{height} pixels, more than the {maxPixels} allowed"
+            : null;
+
+    /// <summary>Decodes picture bytes; null (and a warning) when they are not a picture or claim too many pixels.</summary>
+    public static Texture2D Decode(byte[] data, string name = "", long maxPixels = MaxPixels)
+    {
+        if (data == null || data.Length == 0) return null;
+        var size = ReadSize(data);
+        string problem = size == null ? "no picture header" : SizeProblem(size.Value.width, size.Value.height, maxPixels);
+        if (problem != null)
+        {
+            Debug.LogWarning($"ImageCodec: \"{name}\" is not decoded: {problem}");
+            return null;
+        }
         try
         {
             var img = ImageResult.FromMemory(data, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
@@ -32,7 +65,16 @@ public static class ImageCodec
     {
         name ??= Path.GetFileNameWithoutExtension(file);
         byte[] data;
-        try { data = File.ReadAllBytes(file); }
+        try
+        {
+            long length = new FileInfo(file).Length;
+            if (length > MaxFileBytes)
+            {
+                Debug.LogWarning($"ImageCodec: \"{file}\" is {length} bytes, more than the {MaxFileBytes} allowed; not read");
+                return null;
+            }
+            data = File.ReadAllBytes(file);
+        }
         catch (Exception e)
         {
             Debug.LogWarning($"ImageCodec: cannot read \"{file}\": {e.Message}");

@@ -9,13 +9,16 @@ public static class ResourcePath
     /// <summary>
     /// The canonical "/"-separated form of <paramref name="path"/>, or null when it is empty, rooted, names a drive,
     /// contains a ".." or "." segment, or holds control characters. Other punctuation is allowed: commenters'
-    /// names become head picture file names and may hold anything.
+    /// names become head picture file names and may hold anything (a ":" too, as in "Head/Re:Zero"; such a path
+    /// can only name an asset registered in code, see <see cref="Under"/>).
     /// </summary>
     public static string Normalize(string path)
     {
         if (string.IsNullOrWhiteSpace(path)) return null;
         string p = path.Replace('\\', '/');
-        if (p.StartsWith('/') || p.Contains(':') || p.Contains('\0')) return null;
+        if (p.StartsWith('/') || p.Contains('\0')) return null;
+        int colon = p.IndexOf(':');
+        if (colon >= 0 && p.IndexOf('/') is int slash && (slash < 0 || colon < slash)) return null;   // a drive or a scheme
         var parts = p.Split('/', StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length == 0) return null;
         foreach (var part in parts)
@@ -32,7 +35,8 @@ public static class ResourcePath
     /// </summary>
     public static string Under(string root, string normalized)
     {
-        if (normalized == null || string.IsNullOrEmpty(root)) return null;
+        // On Windows "a:b" names a hidden stream of file "a": a colon never names a packaged file.
+        if (normalized == null || string.IsNullOrEmpty(root) || normalized.Contains(':')) return null;
         try
         {
             string fullRoot = Path.GetFullPath(root);

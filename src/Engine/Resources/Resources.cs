@@ -76,6 +76,12 @@ public static class Resources
         if (misses.Contains(ck)) return null;
 
         string file = ResourcePath.Under(Application.assetsPath, key);
+        if (file == null && key.Contains(':'))
+        {
+            // Only registered assets have such names (a head of "Re:Zero"): not there is a plain miss.
+            misses.Add(ck);
+            return null;
+        }
         if (file == null)
         {
             Refused(path);

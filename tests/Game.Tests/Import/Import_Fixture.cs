@@ -1,6 +1,5 @@
 using Xunit;
 using FanArena.Engine;
-using MiniExcelLibs;
 
 namespace FanArena.Tests.Import;
 
@@ -11,16 +10,14 @@ public sealed class Import_Fixture : IDisposable
     public string Sheet => Path.Combine(root, "comments.xlsx");
     public string Heads => Path.Combine(root, "Head");
     public string Table_File => Path.Combine(root, "reapet_user_Table.json");
+    public string Roster_File => Path.Combine(root, Imported_Fens.File_Name);
     public readonly Fake_Downloader server = new();
 
     public Import_Fixture() => Directory.CreateDirectory(root);
 
     /// <summary>Row 1 is a header; each entry is one row from row 2 on: (column A, name, address).</summary>
     public void Write_Sheet(IEnumerable<(string a, string name, string url)> rows, string sheet_name = "Sheet1")
-    {
-        var data = rows.Select(r => new Dictionary<string, object> { ["A"] = r.a, ["B"] = null, ["C"] = r.name, ["D"] = r.url }).ToList();
-        MiniExcel.SaveAs(Sheet, new Dictionary<string, object> { [sheet_name] = data }, overwriteFile: true);
-    }
+        => Xlsx_File.Write(Sheet, rows, sheet_name);
 
     public static (string, string, string) Row(string name) => ("x", name, Url(name));
     public static string Url(string name) => "http://heads.test/" + Uri.EscapeDataString(name);
@@ -33,16 +30,28 @@ public sealed class Import_Fixture : IDisposable
     }
 
     /// <summary>Runs one import to its end and returns the component.</summary>
-    public Web_load_head Run()
+    public Web_load_head Run(Action<Web_load_head> set_up = null, Action<Web_load_head, int> each_frame = null)
     {
         var go = new GameObject("importer");
         var importer = go.AddComponent<Web_load_head>();
         importer.sheet_path = Sheet;
         importer.head_folder = Heads;
         importer.table_file = Table_File;
+        importer.roster_file = Roster_File;
         importer.downloader = server;
+        // The run's clock is the frames stepped here, so time budgets are tested without waiting.
+        var now = TimeSpan.Zero;
+        importer.clock = () => now;
+        set_up?.Invoke(importer);
         importer.Get_Excel_Head();
-        for (int frame = 0; importer.Is_Running && frame < 30000; frame++) Runtime.Tick(1f / 60f);
+        for (int frame = 0; importer.Is_Running && frame < 30000; frame++)
+        {
+            each_frame?.Invoke(importer, frame);
+            Runtime.Tick(1f / 60f);
+            now += TimeSpan.FromSeconds(1.0 / 60);
+            // The sheet is read on a worker thread; give it a moment rather than racing through frames.
+            if (importer.progress.phase == Import_Phase.Reading) Thread.Sleep(1);
+        }
         Assert.False(importer.Is_Running, "the import did not finish");
         return importer;
     }
@@ -66,9 +75,14 @@ public sealed class Fake_Downloader : IHead_Downloader
     public readonly List<string> requested = new();
     public readonly Dictionary<string, Head_Download> answers = new();
 
-    public Task<Head_Download> Download(string url)
+    /// <summary>Addresses that never answer until the run stops them.</summary>
+    public readonly HashSet<string> silent = new();
+
+    public Task<Head_Download> Download(string url, CancellationToken run_token = default)
     {
         requested.Add(url);
+        if (silent.Contains(url))
+            return Task.Delay(Timeout.Infinite, run_token).ContinueWith(_ => Head_Download.Failed("stopped"), TaskScheduler.Default);
         return Task.FromResult(answers.TryGetValue(url, out var a) ? a : Head_Download.Done(Import_Fixture.Png()));
     }
 }

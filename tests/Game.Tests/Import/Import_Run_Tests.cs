@@ -48,17 +48,17 @@ public class Import_Run_Tests : GameTest
         fx.Roster();
         fx.Write_Sheet(new[] { Row("alice") });
         var first = fx.Run();
-        fx.Write_Sheet(new[] { Row("alice"), Row("alice") });
+        fx.Write_Sheet(new[] { Row("bob"), Row("bob") });
         Assert.Single(fx.Run().table.reapet_user);
 
-        fx.Write_Sheet(new[] { ((string)null, "bob", Url("bob")), Row("carol") });
+        fx.Write_Sheet(new[] { ((string)null, "dave", Url("dave")), Row("carol") });
         Debug.ClearRecent();
         var run = fx.Run();
 
         Assert.True(Logged("读取完成2"));
         Assert.Empty(run.table.reapet_user);
         Assert.Equal(0, run.table.reapet_count);
-        Assert.DoesNotContain(Url("bob"), fx.server.requested);
+        Assert.DoesNotContain(Url("dave"), fx.server.requested);
         Assert.DoesNotContain(Url("carol"), fx.server.requested);
     }
 
@@ -106,22 +106,23 @@ public class Import_Run_Tests : GameTest
     public void Names_with_path_characters_never_leave_the_head_folder()
     {
         fx.Roster();
-        fx.Write_Sheet(new[] { Row("../evil"), Row("a/b"), Row("CON"), Row(".."), Row("x:y") });
+        fx.Write_Sheet(new[] { Row("../evil"), Row("a/b"), Row("CON"), Row(".."), Row("Re:Zero"), Row("COM¹"), Row("CONIN$") });
 
         var run = fx.Run();
 
-        Assert.Equal(new[] { Url("a/b"), Url("CON") }, fx.server.requested);
-        Assert.Equal(new[] { "../evil", "..", "x:y" }, run.table.error_user.Select(u => u.user_name));
-        Assert.Equal(new[] { "%43ON.PNG", "a%2Fb.PNG" }, Directory.GetFiles(fx.Heads).Select(Path.GetFileName).Order(StringComparer.Ordinal));
-        Assert.Equal(new[] { "Head", "comments.xlsx", "reapet_user_Table.json" },
+        Assert.Equal(new[] { Url("a/b"), Url("CON"), Url("Re:Zero"), Url("COM¹"), Url("CONIN$") }, fx.server.requested);
+        Assert.Equal(new[] { "../evil", ".." }, run.table.error_user.Select(u => u.user_name));
+        Assert.Equal(new[] { "%43OM¹.PNG", "%43ON.PNG", "%43ONIN$.PNG", "Re%3AZero.PNG", "a%2Fb.PNG" },
+            Directory.GetFiles(fx.Heads).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Equal(new[] { "Head", Imported_Fens.File_Name, "comments.xlsx", "reapet_user_Table.json" },
             Directory.GetFileSystemEntries(fx.root).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(fx.root)!, "evil.PNG")));
 
         // A fresh start finds the stored heads under the names the game asks for.
         Resources.Reset();
-        Assert.Equal(2, Downloaded_Heads.Register_All(fx.Heads));
-        Assert.NotNull(Resources.Load<Sprite>("Head/a/b"));
-        Assert.NotNull(Resources.Load<Sprite>("Head/CON"));
+        Assert.Equal(5, Downloaded_Heads.Register_All(fx.Heads));
+        foreach (var name in new[] { "a/b", "CON", "Re:Zero", "COM¹", "CONIN$" })
+            Assert.NotNull(Resources.Load<Sprite>("Head/" + name));
     }
 
     [Fact]

@@ -6,7 +6,8 @@ namespace FanArena;
 /// The head pictures the import tool downloaded into the persistent data folder + "/Head". The game looks
 /// heads up among its resources as "Head/" + name; this makes the downloaded ones found there too, either
 /// one by one on first use (<see cref="Load"/>, about 2 ms a head) or all at once (<see cref="Register_All"/>,
-/// which for a full roster of 1200 heads takes seconds and hundreds of megabytes, so it suits tools, not start-up).
+/// which for a full roster of 1200 heads takes seconds, so it suits tools, not start-up). Pictures are at most
+/// <see cref="ImageCodec.MaxPixels"/> pixels and are kept at <see cref="Head_Image.Max_Side"/> pixels a side.
 /// </summary>
 public static class Downloaded_Heads
 {
@@ -93,13 +94,15 @@ public static class Downloaded_Heads
 
     static bool Register(string name, string file)
     {
+        // Files here may be placed by hand: the decoder refuses oversized files and pictures from their header,
+        // and a big picture is shrunk to head size, since every loaded head stays in memory for the battle.
         var picture = ImageCodec.LoadTexture(file, name);
         if (picture == null)
         {
             Debug.LogWarning($"heads: \"{file}\" is not a readable picture; skipped");
             return false;
         }
-        Resources.Register(Resource_Folder + "/" + name, picture);
+        Resources.Register(Resource_Folder + "/" + name, Head_Image.Fit(picture, Head_Image.Max_Side));
         return true;
     }
 

@@ -21,11 +21,13 @@ public static class Head_File_Name
         "CON", "PRN", "AUX", "NUL",
         "COM0", "COM1", "COM2", "COM3", "COM4", "COM5", "COM6", "COM7", "COM8", "COM9",
         "LPT0", "LPT1", "LPT2", "LPT3", "LPT4", "LPT5", "LPT6", "LPT7", "LPT8", "LPT9",
+        // Windows also reserves the superscript digits and the console's own names.
+        "COM¹", "COM²", "COM³", "LPT¹", "LPT²", "LPT³", "CONIN$", "CONOUT$",
     };
 
     /// <summary>
     /// True when "Head/" + <paramref name="name"/> is a resource path as it stands: not empty, no "." or ".."
-    /// segment, no drive colon, backslash, control character or empty segment.
+    /// segment, no backslash, control character or empty segment. A ":" is fine ("Re:Zero"): the file escapes it.
     /// </summary>
     public static bool Addressable(string name)
         => !string.IsNullOrEmpty(name) && ResourcePath.Normalize("Head/" + name) == "Head/" + name;

@@ -1,17 +1,17 @@
 using FanArena.Engine;
-using StbImageSharp;
+using SkiaSharp;
 
 namespace FanArena;
 
 /// <summary>
-/// Turns downloaded bytes into a head picture: only real pictures (PNG, JPEG, BMP, GIF, ...) of a sane size
+/// Turns downloaded bytes into a head picture: only real pictures (PNG, JPEG, BMP, GIF, WebP) of a sane size
 /// are decoded, and large ones are shrunk, since a head is drawn at 128 pixels and every loaded head stays
 /// in memory for the battle.
 /// </summary>
 public static class Head_Image
 {
-    /// <summary>Pixels per side; larger claims are refused before decoding (a tiny file can claim a huge picture).</summary>
-    public const int Max_Source_Side = 8192;
+    /// <summary>Pixels a source picture may have; larger claims are refused from the header, before decoding.</summary>
+    public const long Max_Source_Pixels = ImageCodec.MaxPixels;
     /// <summary>Pixels per side of a stored head.</summary>
     public const int Max_Side = 256;
 
@@ -20,23 +20,43 @@ public static class Head_Image
     {
         problem = null;
         if (bytes == null || bytes.Length == 0) { problem = "the answer was empty"; return null; }
-        ImageInfo? info;
-        try { info = ImageInfo.FromStream(new MemoryStream(bytes, writable: false)); }
-        catch (Exception) { info = null; }
-        if (info == null)
-        {
-            problem = Is_WebP(bytes) ? "WebP pictures are not supported; use the PNG or JPEG address" : $"the answer is not a picture ({Describe(bytes)})";
-            return null;
-        }
-        var (w, h) = (info.Value.Width, info.Value.Height);
-        if (w <= 0 || h <= 0 || w > Max_Source_Side || h > Max_Source_Side)
-        {
-            problem = $"the picture is {w}×{h} pixels, outside 1 to {Max_Source_Side}";
-            return null;
-        }
-        var texture = ImageCodec.Decode(bytes, name);
+        if (Is_WebP(bytes)) return Read_WebP(bytes, name, out problem);
+        var size = ImageCodec.ReadSize(bytes);
+        if (size == null) { problem = $"the answer is not a picture ({Describe(bytes)})"; return null; }
+        problem = ImageCodec.SizeProblem(size.Value.width, size.Value.height, Max_Source_Pixels);
+        if (problem != null) return null;
+        var texture = ImageCodec.Decode(bytes, name, Max_Source_Pixels);
         if (texture == null) { problem = "the picture could not be decoded"; return null; }
         return Fit(texture, Max_Side);
+    }
+
+    /// <summary>WebP through Skia (stb has no WebP decoder); the size is read from the header first here too.</summary>
+    static Texture2D Read_WebP(byte[] bytes, string name, out string problem)
+    {
+        problem = null;
+        try
+        {
+            using var data = SKData.CreateCopy(bytes);
+            using var codec = SKCodec.Create(data);
+            if (codec == null) { problem = "the WebP picture could not be read"; return null; }
+            var (w, h) = (codec.Info.Width, codec.Info.Height);
+            problem = ImageCodec.SizeProblem(w, h, Max_Source_Pixels);
+            if (problem != null) return null;
+            var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+            var result = codec.GetPixels(info, out byte[] pixels);
+            // A cut-off file still gives the rows it has; anything else is no picture.
+            if (result != SKCodecResult.Success && result != SKCodecResult.IncompleteInput)
+            {
+                problem = $"the WebP picture could not be decoded ({result})";
+                return null;
+            }
+            return Fit(new Texture2D(name, w, h, pixels), Max_Side);
+        }
+        catch (Exception e)
+        {
+            problem = $"the WebP picture could not be decoded ({e.Message})";
+            return null;
+        }
     }
 
     /// <summary>The picture shrunk (area average, aspect kept) so no side exceeds <paramref name="max_side"/>.</summary>
@@ -79,7 +99,7 @@ public static class Head_Image
         return dst;
     }
 
-    static bool Is_WebP(byte[] b)
+    public static bool Is_WebP(byte[] b)
         => b.Length >= 12 && b[0] == 'R' && b[1] == 'I' && b[2] == 'F' && b[3] == 'F' && b[8] == 'W' && b[9] == 'E' && b[10] == 'B' && b[11] == 'P';
 
     // A hint for the log: a web page or an error text is the usual reason.

@@ -4,18 +4,21 @@ using FanArena.Engine;
 namespace FanArena;
 
 /// <summary>
-/// The head picture import, started by hand (the import tool, or a button in a tool scene). Reads the comment
-/// sheet row by row from row 2 (row 1 is the header) until the first empty cell in column A: column C is the
-/// commenter's name, column D the address of their head picture. Each commenter the game cannot show yet is
-/// downloaded once per run into the persistent data folder + "/Head"; later rows of the same commenter are
-/// counted as repeats, and failed downloads are recorded with their address. The roster is read, never changed.
+/// The head picture import, started by hand (the import panel of the main menu, the import command). Reads the
+/// comment sheet (<see cref="Comment_Sheet"/>, bounded and streamed) from row 2 (row 1 is the header) until the
+/// first empty cell in column A: column C is the commenter's name, column D the address of their head picture.
+/// Each commenter the game cannot show yet is downloaded once per run into the persistent data folder + "/Head";
+/// later rows of the same commenter are counted as repeats, and failed rows are recorded with their address.
+/// Commenters who got a head and are not in the packaged roster join the roster file of the data folder
+/// (<see cref="Imported_Fens"/>). The whole run has a time budget and can be stopped at any time; only a run
+/// that read the sheet to its end writes the record, so a broken, stopped or timed-out run keeps the last one.
 /// </summary>
 public class Web_load_head : Behaviour
 {
     public const string Sheet_Name = "Sheet1";
     public const int First_Row = 2;
     public const int Last_Row = 4999;
-    const int Column_Used = 1, Column_Name = 3, Column_Url = 4;
+    public static readonly TimeSpan Default_Run_Budget = TimeSpan.FromMinutes(30);
 
     /// <summary>Set in the editor of the original tool scene; the import does not read it.</summary>
     public Image test;
@@ -26,21 +29,41 @@ public class Web_load_head : Behaviour
     public string head_folder;
     /// <summary>Where the run's record is written; null means the persistent data folder + "/reapet_user_Table.json".</summary>
     public string table_file;
+    /// <summary>The roster file of imported commenters; null means <see cref="Imported_Fens.Default_File"/>.</summary>
+    public string roster_file;
     /// <summary>How pictures are fetched; null means plain http/https with the default limits.</summary>
     public IHead_Downloader downloader;
+    /// <summary>What the sheet may cost; null means the defaults.</summary>
+    public Sheet_Limits limits;
+    /// <summary>Time the whole run may take, reading and downloads together.</summary>
+    public TimeSpan run_budget = Default_Run_Budget;
+    /// <summary>Time since some start; null means real time (tests step their own).</summary>
+    public Func<TimeSpan> clock;
 
-    /// <summary>The record of the last run: repeated commenters and failed downloads.</summary>
+    /// <summary>The record of the last run: repeated commenters and failed rows.</summary>
     public reapet_user_Table table { get; private set; } = new();
     /// <summary>Heads written in the last run.</summary>
     public int downloaded_count { get; private set; }
     public bool Is_Running { get; private set; }
-    /// <summary>True when the last run got to the rows of the sheet (its record was then written).</summary>
+    /// <summary>True when the last run got to the rows of the sheet.</summary>
     public bool sheet_read { get; private set; }
+    /// <summary>Where the run stands; its phase at the end says how it ended.</summary>
+    public Import_Progress progress;
+    /// <summary>Rows of the last run that gave no head, with the reason.</summary>
+    public readonly List<Import_Failure> failures = new();
+    /// <summary>Why the last run ended early (sheet refused, stopped, out of time); null when it read to the end.</summary>
+    public string problem { get; private set; }
+    /// <summary>Commenters of the last run who joined the roster file.</summary>
+    public int joined_count { get; private set; }
 
     public static string Default_Sheet_Path => Path.Combine(Application.streamingAssetsPath, "Excel", "动态评论表.xlsx");
     public static string Default_Table_File => Path.Combine(Application.persistentDataPath, reapet_user_Table.File_Name);
 
-    Comment_Sheet sheet;
+    CancellationTokenSource stop;
+    TimeSpan started;
+    bool stop_asked;
+
+    TimeSpan Now => clock?.Invoke() ?? TimeSpan.FromSeconds(Time.realtimeSinceStartup);
 
     /// <summary>Starts the import. A second start while one runs is refused: it would empty the record mid-run.</summary>
     public void Get_Excel_Head()
@@ -54,12 +77,28 @@ public class Web_load_head : Behaviour
         StartCoroutine(LoadImage());
     }
 
+    /// <summary>Stops a running import soon: the download in flight is dropped and the last record kept.</summary>
+    public void Cancel()
+    {
+        if (!Is_Running) return;
+        stop_asked = true;
+        stop?.Cancel();
+    }
+
     /// <summary>The import routine; waits one frame before each download, then until the download ends.</summary>
     public IEnumerator LoadImage()
     {
         Is_Running = true;
         sheet_read = false;
+        stop_asked = false;
+        problem = null;
+        failures.Clear();
+        progress = new Import_Progress { phase = Import_Phase.Reading };
+        joined_count = 0;
+        stop = new CancellationTokenSource();
+        started = Now;
         Http_Head_Downloader own_downloader = null;
+        var stored = new List<string>();
         try
         {
             table = reapet_user_Table.Load();
@@ -72,36 +111,45 @@ public class Web_load_head : Behaviour
             string file = sheet_path ?? Default_Sheet_Path;
             if (!File.Exists(file))
             {
-                Debug.LogWarning($"import: comment sheet not found: {file}");
+                End_Early(Import_Phase.Failed, $"comment sheet not found: {file}");
                 yield break;
             }
-            sheet = Comment_Sheet.Open(file);
-            if (sheet == null) yield break;
-            if (sheet.Sheet_Names.Count == 0)
+
+            // The sheet is read on a worker thread: bounded, but a few megabytes still take a moment.
+            var sheet_limits = limits ?? new Sheet_Limits();
+            var token = stop.Token;
+            var reading = Task.Run(() => Comment_Sheet.Read(file, Sheet_Name, First_Row, Last_Row, sheet_limits, token));
+            while (!reading.IsCompleted)
             {
-                Debug.Log("asdas");
-                Debug.LogWarning($"import: the comment sheet \"{file}\" has no sheets");
+                if (Must_Stop()) stop.Cancel();
+                yield return null;
+            }
+            if (Must_Stop()) { End_Stopped(); yield break; }
+            var read = reading.Status == TaskStatus.RanToCompletion ? reading.Result : null;
+            if (read == null || !read.ok)
+            {
+                if (read != null && read.no_sheets) Debug.Log("asdas");
+                string why = read?.problem ?? "reading failed: " + Import_Text.Shorten(reading.Exception?.GetBaseException().Message, 200);
+                End_Early(Import_Phase.Failed, $"cannot read the comment sheet \"{file}\": {why}");
                 yield break;
             }
-            if (!sheet.Select(Sheet_Name)) yield break;
 
             sheet_read = true;
+            progress.phase = Import_Phase.Fetching;
+            progress.rows_total = read.rows.Count;
             var seen = new HashSet<string>(StringComparer.Ordinal);
             string folder = head_folder ?? Downloaded_Heads.Folder;
             var fetch = downloader ?? (own_downloader = new Http_Head_Downloader());
 
-            for (int i = First_Row; i <= Last_Row; i++)
+            foreach (var row in read.rows)
             {
-                if (!Read_Row(i, out bool used, out string name, out string url)) yield break;
-                if (!used)
+                if (Must_Stop()) { End_Stopped(); yield break; }
+                int i = row.row;
+                string name = row.name;
+                progress.rows_read++;
+                if (row.problem != null)
                 {
-                    Debug.Log("读取完成" + i);
-                    table.Get_reapet_count();
-                    yield break;
-                }
-                if (string.IsNullOrEmpty(name))
-                {
-                    Debug.LogWarning($"import: row {i} has no commenter name (column C); skipped");
+                    Fail_Row(i, name, row.url, row.problem);
                     continue;
                 }
                 // A fan the game could already show when the run began needs nothing, not even a repeat count.
@@ -111,6 +159,7 @@ public class Web_load_head : Behaviour
                 if (!seen.Add(name))
                 {
                     table.Add_Repeat(name);
+                    progress.repeated++;
                     continue;
                 }
 
@@ -120,36 +169,86 @@ public class Web_load_head : Behaviour
 
                 string error;
                 if (Head_File_Name.For(name) == null)
-                    error = $"\"{name}\" cannot be used as a picture name (path characters, \".\" or \"..\", control characters or too long)";
+                    error = $"\"{Import_Text.Shorten(name)}\" cannot be used as a picture name (path characters, \".\" or \"..\", control characters or too long)";
                 else
                 {
-                    var request = Start_Download(fetch, url);
-                    yield return new WaitUntil(() => request.IsCompleted);
+                    var request = Start_Download(fetch, row.url, stop.Token);
+                    while (!request.IsCompleted)
+                    {
+                        if (Must_Stop()) stop.Cancel();
+                        yield return null;
+                    }
+                    if (Must_Stop()) { End_Stopped(); yield break; }
                     error = Store(name, Result_Of(request), folder);
                 }
 
                 if (error == null)
                 {
                     downloaded_count++;
+                    progress.fetched++;
+                    stored.Add(name);
                     Debug.Log(i + "." + name + "_下载完成");
                 }
-                else
-                {
-                    Debug.LogWarning(i + "行," + name + "图片加载失败: " + error);
-                    table.Add_Error(name, url);
-                }
+                else Fail_Row(i, name, row.url, error);
             }
+
+            if (read.end_row > 0) Debug.Log("读取完成" + read.end_row);
             // Rows past the last one read are not lost silently: the streamer learns the sheet was cut.
-            Debug.LogWarning($"import: stopped after row {Last_Row}; later rows were not read");
+            else Debug.LogWarning($"import: stopped after row {Last_Row}; later rows were not read");
             table.Get_reapet_count();
+            progress.phase = Import_Phase.Done;
+            if (!table.Save(table_file ?? Default_Table_File)) problem = "the record could not be written (see the log)";
         }
         finally
         {
-            Close_Sheet();
-            own_downloader?.Dispose();
-            // A run that never reached the rows keeps the previous record on disk.
-            if (sheet_read) table.Save(table_file ?? Default_Table_File);
+            // First, so nothing below can leave the run marked as going on for ever.
             Is_Running = false;
+            if (progress.phase is Import_Phase.Reading or Import_Phase.Fetching) { progress.phase = Import_Phase.Failed; problem ??= "the import ended unexpectedly"; }
+            Join_Roster(stored);
+            try { own_downloader?.Dispose(); } catch (Exception) { /* a client that fails to close holds nothing of ours */ }
+            stop?.Dispose();
+            stop = null;
+        }
+    }
+
+    bool Must_Stop() => stop_asked || Now - started > run_budget;
+
+    void End_Stopped()
+    {
+        bool asked = stop_asked;
+        End_Early(asked ? Import_Phase.Cancelled : Import_Phase.Out_Of_Time,
+            asked ? "stopped by the streamer; the last record is kept"
+                  : $"the run took longer than its {run_budget.TotalMinutes:0.#} minutes; the last record is kept");
+    }
+
+    void End_Early(Import_Phase phase, string why)
+    {
+        progress.phase = phase;
+        problem = why;
+        if (phase == Import_Phase.Failed) Debug.LogError("import: " + why);
+        else Debug.LogWarning("import: " + why);
+    }
+
+    void Fail_Row(int i, string name, string url, string error)
+    {
+        Debug.LogWarning(i + "行," + name + "图片加载失败: " + error);
+        table.Add_Error(name, url);
+        failures.Add(new Import_Failure { row = i, name = name, reason = error });
+        progress.failed++;
+    }
+
+    /// <summary>Heads stored in this run join the roster file, also when the run ended early: the files are there.</summary>
+    void Join_Roster(List<string> names)
+    {
+        if (names.Count == 0) return;
+        try
+        {
+            joined_count = Imported_Fens.Add(names, Data_Assets.Fens_Table(), roster_file);
+            if (joined_count > 0) Debug.Log($"import: {joined_count} commenters joined the fans");
+        }
+        catch (Exception e)
+        {
+            Debug.LogError("import: the imported fans could not be kept: " + Import_Text.Shorten(e.Message, 200));
         }
     }
 
@@ -185,31 +284,12 @@ public class Web_load_head : Behaviour
         return names;
     }
 
-    /// <summary>One row's cells; false (and an error log) when the workbook cannot be read, which ends the run.</summary>
-    bool Read_Row(int i, out bool used, out string name, out string url)
-    {
-        used = false; name = url = "";
-        try
-        {
-            used = sheet.Cell(i, Column_Used).Length > 0;
-            if (!used) return true;
-            name = sheet.Cell(i, Column_Name);
-            url = sheet.Cell(i, Column_Url);
-            return true;
-        }
-        catch (Exception e)
-        {
-            Debug.LogError($"import: cannot read row {i} of the comment sheet: {e.Message}");
-            return false;
-        }
-    }
-
     static bool Head_Known(string name, string folder)
         => Head_File_Name.Addressable(name) && Downloaded_Heads.Load(name, folder) != null;
 
-    static Task<Head_Download> Start_Download(IHead_Downloader fetch, string url)
+    static Task<Head_Download> Start_Download(IHead_Downloader fetch, string url, CancellationToken token)
     {
-        try { return fetch.Download(url) ?? Task.FromResult(Head_Download.Failed("no request was made")); }
+        try { return fetch.Download(url, token) ?? Task.FromResult(Head_Download.Failed("no request was made")); }
         catch (Exception e) { return Task.FromResult(Head_Download.Failed(e.Message)); }
     }
 
@@ -227,22 +307,16 @@ public class Web_load_head : Behaviour
         return Downloaded_Heads.Save(name, picture, folder, out problem) ? null : problem;
     }
 
-    void Close_Sheet()
-    {
-        sheet?.Dispose();
-        sheet = null;
-    }
-
     // A routine stopped with its object never reaches its own clean-up.
-    protected override void OnDisable()
-    {
-        Close_Sheet();
-        Is_Running = false;
-    }
+    protected override void OnDisable() => End_With_Object();
 
-    protected override void OnDestroy()
+    protected override void OnDestroy() => End_With_Object();
+
+    void End_With_Object()
     {
-        Close_Sheet();
+        if (!Is_Running) return;
+        stop?.Cancel();
         Is_Running = false;
+        if (progress.phase is Import_Phase.Reading or Import_Phase.Fetching) progress.phase = Import_Phase.Cancelled;
     }
 }

@@ -28,7 +28,14 @@ public static class Data_Assets
         public void Reset() => Unload_All();
     }
 
-    public static Fens_Data_Table Fens_Table() => Load<Fens_Data_Table>(Fens_Table_Path);
+    /// <summary>The packaged roster; on first load the commenters the head import brought in join its front.</summary>
+    public static Fens_Data_Table Fens_Table()
+    {
+        bool first = !loaded.ContainsKey(Fens_Table_Path);
+        var table = Load<Fens_Data_Table>(Fens_Table_Path);
+        if (first && table != null) Imported_Fens.Join_Into(table);
+        return table;
+    }
     public static Game_Data_Table Game_Table() => Load<Game_Data_Table>(Game_Table_Path);
     public static Level_Data_Table Level_Table() => Load<Level_Data_Table>(Level_Table_Path);
     public static Skill_Data_table Skill_Table() => Load<Skill_Data_table>(Skill_Table_Path);
