@@ -41,6 +41,23 @@ public class RankTests : GameTest
     }
 
     [Fact]
+    public void Once_the_battle_is_decided_the_ranking_keeps_its_figures()
+    {
+        var match = new GameObject("Game_Manager").AddComponent<Game_Manager>();
+        Scores(("a", 3), ("b", 2));
+        match.Look_mod = true;
+        match.Game_Wine();
+        rank.Add_New_Rank("a", 4, null);   // the deciding kill lands in the frame of the decision
+        Frames(1);
+        rank.Add_New_Rank("b", 9, null);   // a troop member fights on after the end
+        rank.Add_New_Rank("c", 5, Fighter("c"));
+        rank.Remove_Rank("a");
+        Frames(1);
+        Assert.Equal(new[] { "a:4", "b:2" }, rank.Cur_Rank_Items.Select(r => r.Id + ":" + r.Score));
+        Assert.Equal(Color.white, rank.Cur_Rank_Items[0].name_text.color);
+    }
+
+    [Fact]
     public void Equal_scores_keep_their_order_and_a_raised_score_moves_its_row_up()
     {
         Scores(("x", 1), ("y", 1), ("z", 1));

@@ -34,9 +34,21 @@ public class Rank_Manager : SigleManger_Mono<Rank_Manager>
     public int Max_Score;
     public bool is_open = true;
 
+    /// <summary>First frame in which the ranking no longer changes (the battle was decided the frame before).</summary>
+    int frozen_from_frame = int.MaxValue;
+    public bool Frozen => Time.frameCount >= frozen_from_frame;
+
+    /// <summary>
+    /// The battle is decided: the ranking keeps the figures the result panel shows. The deciding kill is counted
+    /// after the decision within the same frame, so updates of this frame still land; later ones (the final's
+    /// troop members fight on) do not.
+    /// </summary>
+    public void Freeze() => frozen_from_frame = Math.Min(frozen_from_frame, Time.frameCount + 1);
+
     /// <summary>A fighter's kill count went up.</summary>
     public void Add_New_Rank(string id, int Cur_Scroe, Character_Base character)
     {
+        if (Frozen) return;
         if (Cur_Rank_Items.Count >= Max_Rank_Count && Cur_Scroe <= Lower_Score) return;
         var row = Cur_Rank_Items.Find(r => r != null && r.Id == id);
         if (row != null)
@@ -63,6 +75,7 @@ public class Rank_Manager : SigleManger_Mono<Rank_Manager>
     /// <summary>A listed fighter died: its name greys out, the row and its score stay.</summary>
     public void Remove_Rank(string id)
     {
+        if (Frozen) return;
         var row = Cur_Rank_Items.Find(r => r != null && r.Id == id);
         if (row != null) row.Set_Dead();
     }

@@ -83,6 +83,7 @@ internal static class Match_Links
     {
         var w = match.All_enemy.Count > 0 ? match.All_enemy[0] : match.Player;
         Engine.Debug.Log("Game_Wine " + (w is not null ? Game_Manager.Make_Record(w).fens_name : ""));
+        Live_Ref.Of(Rank_Manager.Instance)?.Freeze();
         Match_Result.Won(match);
     }
 
@@ -90,6 +91,7 @@ internal static class Match_Links
     public static void Round_Lost(Game_Manager match)
     {
         Engine.Debug.Log("Game_Over");
+        Live_Ref.Of(Rank_Manager.Instance)?.Freeze();
         Match_Result.Lost(match);
     }
 
