@@ -57,10 +57,39 @@ public class BattleSimulationTests : GameTest
     [InlineData("--time-limit -1")]
     [InlineData("--color red")]
     [InlineData("--seed")]
+    [InlineData("--time-limit NaN")]
+    [InlineData("--time-limit Infinity")]
+    [InlineData("--stage 3 --fans 5")]   // the final's troops come from the roster
     public void Bad_options_are_refused_before_anything_runs(string line)
     {
         var args = line.Split(' ');
         Assert.NotNull(Simulation_Options.Parse(args).Error);
         Assert.Equal(Battle_Simulation.Exit_Usage, Battle_Simulation.Run(args));
+    }
+
+    [Theory]
+    [InlineData(float.NaN, 0, 0)]
+    [InlineData(-3f, 0, 0)]
+    [InlineData(60f, 3, 5)]
+    public void Options_read_by_the_host_are_checked_too(float limit, int stage, int fans)
+    {
+        var options = new Simulation_Options { Stage = stage, Fans = fans, Time_Limit = limit, Data_Dir = dataDir };
+        Assert.NotNull(options.Check());
+        Assert.Equal(Battle_Simulation.Exit_Usage, Battle_Simulation.Run(options));
+    }
+
+    [Fact]
+    public void A_fan_count_given_for_the_final_leaves_its_battle_unchanged()
+    {
+        Battle_Simulation.Result Final(int fans) => Battle_Simulation.Simulate(new Simulation_Options
+        {
+            Stage = 3, Seed = 2, Fans = fans, Data_Dir = dataDir, Time_Limit = 120f,
+        });
+        var plain = Final(0);
+        var with_fans = Final(5);
+        Assert.NotEmpty(plain.Sides);
+        Assert.Equal(plain.Sides, with_fans.Sides);
+        Assert.Equal(plain.Frames, with_fans.Frames);
+        Assert.Equal(plain.Ranking.Select(r => (r.fens_name, r.kill_count)), with_fans.Ranking.Select(r => (r.fens_name, r.kill_count)));
     }
 }

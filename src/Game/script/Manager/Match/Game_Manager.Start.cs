@@ -8,7 +8,10 @@ public partial class Game_Manager
     /// <summary>Chance in percent that an entered fan stays in a look-mode stage, by stage 0..3.</summary>
     static readonly int[] Look_Keep_Chance = { 10, 25, 50, 100 };
 
-    /// <summary>Fans to spawn instead of the stage's count (a battle started from the command line); 0 keeps it.</summary>
+    /// <summary>Stage number of the final of two troops.</summary>
+    public const int Final_Stage = 3;
+
+    /// <summary>Fans to spawn instead of the stage's count (a battle started from the command line, rounds only); 0 keeps it.</summary>
     public int Fans_Override;
     /// <summary>Weapons per fan instead of the stage's count (benchmarks of crowded battles); 0 keeps it.</summary>
     public int Weapons_Override;
@@ -52,6 +55,13 @@ public partial class Game_Manager
 
         Spwan_map();
 
+        // The final's troops come from the roster: a fan count given at launch has no place there, and must not
+        // change the fans drawn either.
+        if (Fans_Override > 0 && Cur_level >= Final_Stage)
+        {
+            Debug.LogWarning("Game_Manager: the fan count given at launch does not apply to the final; ignored");
+            Fans_Override = 0;
+        }
         Spawn_Count = Fans_Override > 0 ? Fans_Override : Stage.Fens_Count;
         Level_add_health = Stage.Add_Health;
         Temp_Fens_list = archive.Get_Random_Fens(Spawn_Count) ?? new List<Fens_Data>();

@@ -72,6 +72,12 @@ public static class Battle_Simulation
     /// <summary>Runs one round from options already read and prints its report; 0 when fighters were spawned.</summary>
     public static int Run(Simulation_Options options)
     {
+        string problem = options.Check();
+        if (problem != null)
+        {
+            Console.Error.WriteLine("simulate: " + problem);
+            return Exit_Usage;
+        }
         var result = Simulate(options);
         Console.Write(Report(result, options));
         return result.Fighters > 0 ? 0 : 1;

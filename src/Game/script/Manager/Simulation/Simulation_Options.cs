@@ -37,7 +37,7 @@ public sealed class Simulation_Options
                     o.Data_Dir = value;
                     break;
                 case "--time-limit":
-                    if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out o.Time_Limit) || o.Time_Limit <= 0f)
+                    if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out o.Time_Limit))
                         o.Error ??= "--time-limit needs a positive number of seconds";
                     break;
                 default:
@@ -47,7 +47,20 @@ public sealed class Simulation_Options
             }
             if (taken) i++;
         }
+        o.Error ??= o.Check();
         return o;
+    }
+
+    /// <summary>
+    /// What is wrong with options however they were read (this parser or the host's command line), or null.
+    /// An option the round would ignore is refused rather than dropped, since the fan draw would still differ.
+    /// </summary>
+    public string Check()
+    {
+        if (!float.IsFinite(Time_Limit) || Time_Limit <= 0f) return "--time-limit needs a positive number of seconds";
+        if (Stage >= Game_Manager.Final_Stage && Fans > 0)
+            return "--fans does not apply to the final (stage 3): its two troops come from the roster";
+        return null;
     }
 
     static int Int(string value, string key, Simulation_Options o, int min, int max)
