@@ -36,6 +36,22 @@ public class Slot_Panel_Tests : Menu_Test
     }
 
     [Fact]
+    public void A_long_name_stays_on_one_line_of_its_card()
+    {
+        var saves = Saves_With(0);
+        saves.Temp_Data.Player_Name = "超级无敌长的粉丝名字超级无敌长的粉丝名字超级无敌长的粉丝名字";
+        saves.Save_Temp_Data();
+        var menu = Open_Menu();
+        menu.Archi_Btn();
+        Runtime.Tick(1f / 60f);
+
+        var name = menu.achive_panel.archi_item_list[0].name_txt;
+        Assert.False(name.wrap);
+        Assert.EndsWith(Text_Fit.Ellipsis_Mark, name.text);
+        Assert.StartsWith("超级无敌", name.text);
+    }
+
+    [Fact]
     public void Continue_takes_two_taps_on_a_filled_card_and_opens_that_slot_in_the_shop()
     {
         var saves = Saves_With(0, 1);

@@ -38,6 +38,8 @@ public class Archi_Item : Behaviour
     public int index_number;
 
     const string Unnamed = "未注册";
+    const int Name_Size = 26;
+    const int Name_Min_Size = 18;
     const string Damaged_Name = "存档已损坏";
     const string Damaged_Kept = "原文件已另存";
     const string Damaged_Hint = "可在此开始新游戏";
@@ -66,7 +68,8 @@ public class Archi_Item : Behaviour
         info_part?.SetActive(true);
         index_number = data.Achive_index;
         Set(index_txt, index_number.ToString());
-        Set(name_txt, string.IsNullOrEmpty(data.Player_Name) ? Unnamed : data.Player_Name);
+        // Roster names can be long: one line, smaller or cut with "…", never wrapped over the round's name.
+        if (name_txt != null) Text_Fit.Set_Line(name_txt, string.IsNullOrEmpty(data.Player_Name) ? Unnamed : data.Player_Name, Name_Size, Name_Min_Size);
         Set(Level_txt, Level_Name(data.Level_number));
         Set(coin_txt, data.Coin_Count.ToString());
         Set(time_txt, data.start_time);
