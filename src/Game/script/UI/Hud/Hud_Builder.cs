@@ -152,6 +152,7 @@ public static class Hud_Builder
             hud.Close_setting_panel();
             Test_Manager.Live?.Show_Panel(true);
         }, style: 1, fontSize: 20);
+        Volume_Sliders.Add(blocker.transform, new Vector2(0, 232), 480f, framed: true);
         blocker.gameObject.SetActive(false);
         return blocker.gameObject;
     }

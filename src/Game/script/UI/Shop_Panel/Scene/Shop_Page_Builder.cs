@@ -30,6 +30,7 @@ public static class Shop_Page_Builder
         draw_button = Right_Buttons(p, shop);
         shop.confirm_Panel = Confirm_Panel_Builder.Build(p, shop);
         Slot_Rows(p, shop);
+        Volume_Sliders.Add(p, new Vector2(430, 266), 360f, framed: true);
         return stage;
     }
 
