@@ -7,7 +7,8 @@ namespace FanArena.Engine;
 /// against the camera's view (plus <see cref="CullMargin"/>), filtered by the camera's layer mask, and ordered by
 /// sorting order, then creation order, then the order in which a renderer emitted its pieces (tiles, trail
 /// segments, particles, the head over a body). Lists are kept and reused, so a frame allocates nothing once
-/// they have grown to the scene's size.
+/// they have grown to the scene's size. Labels that take part in thinning out a crowd are then thinned
+/// (<see cref="LabelDeclutter"/>) before the items are ordered.
 /// </summary>
 public sealed class DrawListBuilder
 {
@@ -19,6 +20,8 @@ public sealed class DrawListBuilder
     // Sorting moves keys and these small indices, not the large items.
     int[] order = new int[256];
     int count;
+    int declutterCount;
+    readonly LabelDeclutter declutter = new();
     ulong currentBase;
     uint currentSub;
 
@@ -42,6 +45,7 @@ public sealed class DrawListBuilder
     public void Build(Camera camera)
     {
         count = 0;
+        declutterCount = 0;
         LastConsidered = 0;
         LastCulled = 0;
         if (camera == null || !camera.isActiveAndEnabled) return;
@@ -58,7 +62,7 @@ public sealed class DrawListBuilder
             int mark = count;
             try
             {
-                if (!r.bounds.Overlaps(cull)) { LastCulled++; continue; }
+                if (!r.CullBounds(view).Overlaps(cull)) { LastCulled++; continue; }
                 // Order is 16 bits, creation 28 bits, piece 20 bits: a unique key, so the sort is stable in effect.
                 long order = Math.Clamp((long)r.sortingOrder + 32768, 0, 65535);
                 currentBase = ((ulong)order << 48) | ((ulong)(r.creationSeq & 0x0FFFFFFF) << 20);
@@ -73,9 +77,13 @@ public sealed class DrawListBuilder
                 Debug.LogError($"renderer on '{r.gameObject.name}' failed to draw and was disabled: {e.Message}");
             }
         }
+        if (declutterCount > 0) count = declutter.Apply(items, keys, count, view);
         for (int i = 0; i < count; i++) order[i] = i;
         Array.Sort(keys, order, 0, count);
     }
+
+    /// <summary>The label just emitted takes part in thinning out the crowd.</summary>
+    internal void NoteDeclutter() => declutterCount++;
 
     /// <summary>Reserves the next item of the renderer being emitted.</summary>
     internal ref DrawItem Next()

@@ -34,6 +34,9 @@ public abstract class Renderer : Component
     /// <summary>World-space box that holds everything this renderer draws (used for culling).</summary>
     public abstract Rect bounds { get; }
 
+    /// <summary>The box tested against <paramref name="view"/>; a renderer whose size depends on the zoom widens it.</summary>
+    internal virtual Rect CullBounds(in CameraView view) => bounds;
+
     internal override void OnAttached()
     {
         RenderRegistry.Add(this);

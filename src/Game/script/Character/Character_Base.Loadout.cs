@@ -311,6 +311,7 @@ public partial class Character_Base
 
         Add_Health(character.max_health * 0.5f);
         Battle_Links.Add_New_Rank(Fighter_Name, Kill_Count, this);
+        Battle_Links.Report_Kill(this, character);
     }
 
     /// <summary>A supply box calls the fighters near it; enemies react.</summary>

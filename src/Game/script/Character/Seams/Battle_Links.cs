@@ -79,6 +79,13 @@ public static class Battle_Links
 
     public static void Remove_Eenmy(Character_Base character) => Match?.Remove_Eenmy(character);
 
+    /// <summary>Event on the named bus after a kill was credited: (killer, victim). The kill feed listens to it.</summary>
+    public const string Fighter_Killed = "Fighter_Killed";
+
+    /// <summary>Tells whoever listens (the kill feed) that <paramref name="killer"/> has just killed <paramref name="victim"/>.</summary>
+    public static void Report_Kill(Character_Base killer, Character_Base victim)
+        => EventManager.instatnce.InvokEvent(Fighter_Killed, killer, victim);
+
     /// <summary>Positional battle sound (category 战斗).</summary>
     public static void Battle_Sound(string audio_name, Vector2 pos)
     {

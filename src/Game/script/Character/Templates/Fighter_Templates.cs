@@ -14,7 +14,12 @@ public static class Fighter_Templates
     const float Body_radius = 0.5f;         // collider radius at body size 1
     const float Body_damping = 0f;          // velocity is set every frame; damping only matters once it stops
     const float Trail_time = 0.3f;          // seconds a dash trail lasts
-    const float Label_height = 0.85f;       // name label above the body centre (body units)
+    const float Name_edge = 0.6f;           // bottom of the name label above the body centre (body units)
+    const float Health_edge = 0.62f;        // top of the health label below the body centre (body units)
+    // Smallest size on screen of the name and the health figure, pixels of a 720-line picture: still readable when
+    // a 720p stream is watched on a phone. Larger world sizes (big fighters, close zoom) win.
+    const float Name_min_pixels = 15f, Health_min_pixels = 12f;
+    const float Name_max_width = 7f;        // longest name drawn, line heights (about seven Chinese characters), then "…"
 
     /// <summary>Scale of each kind's blade picture (its picture is one world unit long at scale 1). Chosen so a
     /// blade reaches about one body width or more: bodies are 1.5 to 2 units, and weapons must read at battle zoom.</summary>
@@ -90,13 +95,23 @@ public static class Fighter_Templates
         body.material.SetColor("_Color", Color.white);
         body.material.SetFloat("_Alph", 1f);
 
-        var label = GameObject.Create("Name", modle.transform, new Vector2(0f, Label_height)).AddComponent<TextLabel>();
+        // The name's bottom edge and the health figure's top edge sit at fixed points by the body, so a label held at
+        // its size floor when zoomed out grows away from the body instead of over it.
+        var label = GameObject.Create("Name", modle.transform, new Vector2(0f, Name_edge)).AddComponent<TextLabel>();
         label.fontSize = 0.42f;
+        label.anchor = new Vector2(0.5f, 1f);
         label.sortingOrder = 20;
+        label.minPixels = Name_min_pixels;
+        label.maxWidth = Name_max_width;
+        label.declutter = true;
         // Under the body, so the head picture stays visible.
-        var health = GameObject.Create("Health", modle.transform, new Vector2(0f, -Label_height)).AddComponent<TextLabel>();
+        var health = GameObject.Create("Health", modle.transform, new Vector2(0f, -Health_edge)).AddComponent<TextLabel>();
         health.fontSize = 0.34f;
+        health.anchor = new Vector2(0.5f, 0f);
         health.sortingOrder = 21;
+        health.minPixels = Health_min_pixels;
+        health.declutter = true;
+        health.keepWith = label;
 
         var fighter = root.AddComponent<T>();
         fighter.rb = rb;

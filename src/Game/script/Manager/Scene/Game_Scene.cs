@@ -5,7 +5,8 @@ namespace FanArena;
 
 /// <summary>
 /// The battle scene, built in code: the save manager (made here when the game was started straight into a battle),
-/// the cameras, the match controller with its arena, the danger circle and the spawn service.
+/// the cameras, the fighters' labels and the leader's crown, the match controller with its arena, the danger circle
+/// and the spawn service.
 /// The match controller is created before the danger circle so its start-up (which builds the arena and sizes the
 /// circle) runs before the circle's.
 /// </summary>
@@ -34,7 +35,9 @@ public static class Game_Scene
         var archive = Ensure_Save_Manager();
         bool launched = Apply_Launch_Options(archive);
 
-        Build_Cameras();
+        var cameras = Build_Cameras();
+        // Fighters' labels ranked for a crowded view, and the leader's crown.
+        Field_Labels.Create(cameras.P_Camera);
         // The battle music, or the final's own track in the final; the final's track doubles as the boss music.
         bool final = Game_Manager.Stage_Of(archive) >= 3;
         Audio_Setup.Create(final ? Sound_Names.Bgm_Final : Sound_Names.Bgm_Battle, Sound_Names.Bgm_Final);

@@ -40,6 +40,8 @@ public static class Hud_Builder
 
         hud.rank_ui = Rank_Panel.Build(t, new Vector2(16, 16)).gameObject;
         hud.gamespeed_manager = Speed_Control(t);
+        Fighters_Left.Build(t);
+        Kill_Feed.Build(t);
 
         // The count-down label sits on its own canvas above the battle and under the HUD's panels.
         hud.Clock_Text = Count_Down_Label.Create().Clock_Text;
