@@ -7,7 +7,8 @@ namespace FanArena.Bench;
 /// Whole look-mode rounds run headless at 1/60 s frames: 50 to 1000 fans with the weapon and skill counts of the
 /// first round and of the third, and 500 fans with four weapons under the third round's rules. Beside each round
 /// stands the raw physics floor for the same bodies in the same arena (<see cref="PhysicsFloor"/>), so the
-/// game's overhead above physics reads as a ratio. Options: --seed N (1), --time-limit S (600), --fans a,b,c.
+/// game's overhead above physics reads as a ratio. Options: --seed N (1), --time-limit S (600), --fans a,b,c;
+/// --stage S [--weapons W] runs only that stage's rows.
 /// </summary>
 public sealed class BattleBench : IBenchmark
 {
@@ -34,9 +35,18 @@ public sealed class BattleBench : IBenchmark
         Battle_Simulation.Simulate(new Simulation_Options { Stage = 0, Seed = seed, Fans = 10, Data_Dir = dataDir, Time_Limit = 20f });
 
         var rows = new List<(int stage, int fans, int weapons)>();
-        foreach (int stage in Stages)
-            foreach (int fans in counts) rows.Add((stage, fans, 0));
-        rows.Add((2, 500, 4));
+        int onlyStage = args.Int("stage", -1);
+        if (onlyStage >= 0)
+        {
+            // One stage's rows only (profiling a single case): --stage S --fans N --weapons W.
+            foreach (int fans in counts) rows.Add((onlyStage, fans, args.Int("weapons", 0)));
+        }
+        else
+        {
+            foreach (int stage in Stages)
+                foreach (int fans in counts) rows.Add((stage, fans, 0));
+            rows.Add((2, 500, 4));
+        }
 
         foreach (var (stage, fans, weapons) in rows)
         {

@@ -281,17 +281,18 @@ public partial class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>
         return Math.Min(Game_table.rogle_skill_Cost, Game_table.rogle_weapon_Cost) <= Temp_Data.Coin_Count;
     }
 
-    /// <summary>Refills the fan pool with up to 400 fans spread over the roster; the roster itself is never changed.</summary>
-    public void inite_Fens_list(Fens_Data_Table data_table)
+    /// <summary>Refills the fan pool with up to 400 fans spread over the roster (more when a crowded battle asks
+    /// for more); the roster itself is never changed.</summary>
+    public void inite_Fens_list(Fens_Data_Table data_table, int at_least = 0)
     {
         if (data_table == null) { Debug.LogWarning("inite_Fens_list: no roster"); return; }
-        Temp_Fens_list = new List<Fens_Data>(data_table.Get_Random_Fens(Fan_Pool_Size));
+        Temp_Fens_list = new List<Fens_Data>(data_table.Get_Random_Fens(Math.Max(Fan_Pool_Size, at_least)));
     }
 
     /// <summary><paramref name="count"/> fans taken out of the pool at random (the pool is refilled first when it runs low).</summary>
     public List<Fens_Data> Get_Random_Fens(int count)
     {
-        if (Temp_Fens_list.Count < count + Fan_Pool_Margin) inite_Fens_list(Data_Assets.Fens_Table());
+        if (Temp_Fens_list.Count < count + Fan_Pool_Margin) inite_Fens_list(Data_Assets.Fens_Table(), count + Fan_Pool_Margin);
         var result = new List<Fens_Data>();
         if (count > Temp_Fens_list.Count)
             Debug.LogWarning($"fan pool holds {Temp_Fens_list.Count} fans, {count} were asked for");
