@@ -72,6 +72,30 @@ public class GameSceneTests : GameTest
     }
 
     [Theory]
+    [InlineData(0, 12, 100f)]    // fewer than the round's 50: the round's own arena
+    [InlineData(0, 50, 100f)]
+    [InlineData(0, 200, 200f)]   // four times the fans, twice the side
+    [InlineData(2, 20, 100f)]
+    [InlineData(2, 80, 200f)]
+    [InlineData(2, 1000, 708f)]  // 50 × √50 = 353.6 cells of 2 units, rounded up
+    public void More_fans_than_the_round_holds_fight_on_an_arena_as_roomy_as_the_rounds_own(int stage, int fans, float side)
+    {
+        Launch_Options.Stage = stage;
+        Launch_Options.Fans_Override = fans;
+        SceneManager.LoadScene(Game_Scene.Name);
+        Frames(1);
+        Assert.Equal(side, Match.Get_Map_size());
+        Assert.Equal(side, Match.dead_Area.First_range);          // the circle starts over the whole arena
+        Assert.Equal(side + 2f, Match.Wall_Right.transform.localPosition.X);   // the right wall, 2 thick, just outside
+        Assert.Equal(fans, Match.All_enemy.Count);
+        Assert.All(Match.All_enemy, e =>
+        {
+            Assert.InRange(e.transform.position.X, 0f, side);
+            Assert.InRange(e.transform.position.Y, 0f, side);
+        });
+    }
+
+    [Theory]
     [InlineData(10, 10, 0)]   // one strip of ten cells along y at the left edge
     [InlineData(30, 30, 0)]   // 6 × 6: the last six cells stay empty
     [InlineData(50, 49, 1)]   // 7 × 7 and one fan placed at random

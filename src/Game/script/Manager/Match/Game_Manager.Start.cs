@@ -53,6 +53,9 @@ public partial class Game_Manager
         // In a normal match the player takes one of the places.
         Enter_count = Look_mod ? Stage.Enter_Fens_Count : Stage.Enter_Fens_Count - 1;
 
+        // More fans than the round's own (`--fans`) fight on a larger arena; the final keeps its own.
+        if (Fans_Override > Stage.Fens_Count && Cur_level < 3)
+            Map_size = (Arena_Scale.Cells(Map_size.x, Fans_Override, Stage.Fens_Count), Arena_Scale.Cells(Map_size.y, Fans_Override, Stage.Fens_Count));
         Spwan_map();
 
         // The final's troops come from the roster: a fan count given at launch has no place there, and must not
