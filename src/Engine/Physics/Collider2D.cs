@@ -36,7 +36,7 @@ public abstract class Collider2D : Behaviour
     {
         get
         {
-            if (world != null && body != null) return attached;
+            if (world != null && (body != null || mode == ColliderMode.Follower)) return attached;
             return PhysicsWorld.FindRigidbody(this);
         }
     }
@@ -128,11 +128,11 @@ internal enum ColliderMode
     OnBody,
     /// <summary>A solid child shape fixed on a parent's rigid body, offset by the child's pose.</summary>
     Compound,
-    /// <summary>A trigger on a body's child (an orbiting blade) or on a kinematic body: outside the solver,
+    /// <summary>A trigger on a body's child (an orbiting blade), on a kinematic body or on no body: outside the solver,
     /// placed and tested by the engine's own pass after each step, so that shapes moved by code meet bodies,
     /// walls and other triggers without the solver re-pairing them.</summary>
     Follower,
-    /// <summary>No rigid body anywhere above: a static body at the object's pose.</summary>
+    /// <summary>A solid collider with no rigid body anywhere above: a static body at the object's pose.</summary>
     Static,
 }
 

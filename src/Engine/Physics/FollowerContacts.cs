@@ -8,7 +8,7 @@ namespace FanArena.Engine;
 
 /// <summary>
 /// The engine's own contact pass for followers: trigger colliders on a child of a body (orbiting blades, a
-/// fighter's shove ring). They are not in the solver: code turns them every frame, and a teleported solver body
+/// fighter's shove ring), on a kinematic body (pickups), or with no body at all (ground spikes, slow patches). They are not in the solver: code turns them every frame, and a teleported solver body
 /// per blade cost more in broadphase re-pairing than the whole solve. Each step, after the solver, the pass reads
 /// every follower's pose from its transform, lays the followers into a uniform grid and tests them exactly
 /// against each other and against every collider in the solver (bodies, walls, obstacles, other triggers).
@@ -30,6 +30,9 @@ internal sealed class FollowerContacts
     public FollowerContacts(PhysicsWorld owner) => this.owner = owner;
 
     public int Count => followers.Count;
+    /// <summary>The followers' layers (as of the grid, plus any joined since): queries of other layers skip the grid.</summary>
+    public int Layers => grid.Layers | joinedLayers;
+    int joinedLayers;
     public int Touching => touching.Count;
 
     public void Reset()
@@ -40,6 +43,7 @@ internal sealed class FollowerContacts
         touchingNow.Clear();
         grid.Clear();
         gridStale = false;
+        joinedLayers = 0;
     }
 
     // ---------------------------------------------------------------- membership
@@ -49,6 +53,7 @@ internal sealed class FollowerContacts
     {
         // A new key: a follower that left and came back begins its contacts again, as the solver's would.
         c.contactKey = nextKey++;
+        joinedLayers |= 1 << Math.Clamp(c.gameObject.layer, 0, 31);
         c.followerIndex = followers.Count;
         followers.Add(c);
         Reshape(c, scale);
@@ -101,7 +106,7 @@ internal sealed class FollowerContacts
         }
         if (PhysicsWorld.ReadPose(t, ref c.warnedPose, out var p, out float r)) c.followerXf = new ATransform(p, r);
         var rb = c.attached;
-        c.followerLive = c.followerShapes.Count > 0 && rb is not null && rb.simulated && rb.IsAlive;
+        c.followerLive = c.followerShapes.Count > 0 && (rb is null || (rb.simulated && rb.IsAlive));
         if (!c.followerLive) return;
         c.followerShapes[0].ComputeAABB(out c.followerBox, ref c.followerXf, 0);
         for (int i = 1; i < c.followerShapes.Count; i++)
@@ -119,7 +124,7 @@ internal sealed class FollowerContacts
         {
             var c = followers[i];
             bool live = c.followerLive;
-            if (c.transform.version == c.followerVersion && live == (c.attached is not null && c.attached.simulated)) continue;
+            if (c.transform.version == c.followerVersion && live == (c.attached is null || c.attached.simulated)) continue;
             Place(c);
             moved = true;
         }
@@ -134,6 +139,7 @@ internal sealed class FollowerContacts
         PlaceMoved();
         grid.Build(followers);
         gridStale = false;
+        joinedLayers = 0;
         touchingNow.Clear();
         if (!grid.Empty)
         {
@@ -147,7 +153,7 @@ internal sealed class FollowerContacts
                 for (int j = 0; j < near.Count; j++)
                 {
                     var b = near[j];
-                    if (b.followerIndex <= i || !owner.ShouldMeet(a, b)) continue;
+                    if (b.followerIndex <= i || !owner.FollowerMeets(a, b) || !owner.FollowerMeets(b, a)) continue;
                     if (Touch(a, b)) Touched(a, b);
                 }
             }
@@ -169,7 +175,7 @@ internal sealed class FollowerContacts
                     for (int j = 0; j < near.Count; j++)
                     {
                         var f = near[j];
-                        if (!owner.ShouldMeet(f, c)) continue;
+                        if (!owner.FollowerMeets(f, c)) continue;
                         if (Touch(f, shape, xf)) Touched(f, c);
                     }
                 }
@@ -218,6 +224,7 @@ internal sealed class FollowerContacts
             if (!moved) PlaceMoved();
             grid.Build(followers);
             gridStale = false;
+            joinedLayers = 0;
         }
     }
 

@@ -23,14 +23,18 @@ internal sealed class FollowerGrid
     int stamp;
 
     public bool Empty => count == 0;
+    /// <summary>The layers of the followers in the grid.</summary>
+    public int Layers { get; private set; }
 
     public void Build(List<Collider2D> followers)
     {
         count = 0;
+        Layers = 0;
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
         foreach (var f in followers)
         {
             if (!f.followerLive) continue;
+            Layers |= 1 << Math.Clamp(f.gameObject.layer, 0, 31);
             var b = f.followerBox;
             minX = MathF.Min(minX, b.LowerBound.X); minY = MathF.Min(minY, b.LowerBound.Y);
             maxX = MathF.Max(maxX, b.UpperBound.X); maxY = MathF.Max(maxY, b.UpperBound.Y);

@@ -36,7 +36,9 @@ internal static class PhysicsQueries
     static List<Collider2D> Followers(AABB box)
     {
         nearFollowers.Clear();
-        PhysicsWorld.Current?.followers.Near(box, Physics2D.autoSyncTransforms, nearFollowers);
+        var followers = PhysicsWorld.Current?.followers;
+        // Wall probes and body scans name no follower layer: they never touch the grid.
+        if (followers != null && (followers.Layers & mask) != 0) followers.Near(box, Physics2D.autoSyncTransforms, nearFollowers);
         return nearFollowers;
     }
 

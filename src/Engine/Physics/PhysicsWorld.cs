@@ -321,17 +321,19 @@ internal sealed class PhysicsWorld : IFrameSystem
             RelativePose(rb.transform, t, out c.builtRelPos, out c.builtRelRot);
             pose = new ShapePose(scale, c.builtRelPos, c.builtRelRot);
         }
-        else if (rb != null)
+        else if (rb != null || c.isTrigger)
         {
             // A trigger riding a body from a child (a blade) is a follower: the engine's own pass tests it
             // against everything after each step, so the solver never re-pairs a shape that code moves.
+            // So is a trigger with no body above (a ground spike, a slow patch): pooled ones come and go every
+            // moment, and the solver would make a body and test an allocated proxy per overlap for each.
             c.mode = ColliderMode.Follower;
             c.body = null;
             c.attached = rb;
             c.builtRoot = t.root;
             c.syncedVersion = t.version;
             followers.Add(c, scale);
-            rb.colliders.Add(c);
+            rb?.colliders.Add(c);
             if (c.id == 0) c.id = nextId++;
             if (c.registryIndex < 0) { c.registryIndex = colliders.Count; colliders.Add(c); }
             return;
@@ -686,6 +688,19 @@ internal sealed class PhysicsWorld : IFrameSystem
     {
         if (a.Tag is not Collider2D ca || b.Tag is not Collider2D cb) return true;
         return ShouldMeet(ca, cb);
+    }
+
+    /// <summary>The follower pass's filter: the solver's, and a trigger with no body only meets what moves
+    /// (a dynamic body's colliders and followers riding a body), as a static body would in the solver.</summary>
+    internal bool FollowerMeets(Collider2D follower, Collider2D other)
+    {
+        if (follower.attached is null)
+        {
+            var rb = other.attached;
+            if (rb is null) return false;
+            if (other.mode != ColliderMode.Follower && rb.bodyType != RigidbodyType2D.Dynamic) return false;
+        }
+        return ShouldMeet(follower, other);
     }
 
     /// <summary>The contact filter of both the solver and the follower pass.</summary>

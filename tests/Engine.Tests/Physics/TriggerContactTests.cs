@@ -167,11 +167,16 @@ public class TriggerContactTests : EngineTest
         circle.isTrigger = true;
         circle.radius = 0.3f;
         var trap = spike.AddComponent<Recorder>();
+        // A wall across the trap (the fighter passes through it): static meets static never.
+        Physics2D.IgnoreLayerCollision(Character, Ground);
+        var wall = Wall("wall", new Vector2(3f, 0f), new Vector2(0.2f, 4f));
         var a = Fighter("a", Vector2.Zero, blade: false);
         a.body.velocity = new Vector2(5f, 0f);
         Steps(40);
         Assert.Equal(1, trap.TriggersFrom(a.root));
         Assert.Equal(1, a.recorder.TriggersFrom(spike));
         Assert.True(a.root.transform.position.X > 3.9f, "a trigger does not stop the body");
+        Assert.Equal(0, trap.TriggersFrom(wall.gameObject));
+        Assert.Empty(wall.GetComponent<Recorder>().triggers);
     }
 }
