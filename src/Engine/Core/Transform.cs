@@ -11,7 +11,7 @@ public sealed class Transform
 {
     public readonly GameObject gameObject;
     internal Transform parentTransform;
-    internal readonly List<Transform> children = new();
+    internal readonly ChildList children = new();
 
     internal Vector2 localPos;
     internal float localRot;

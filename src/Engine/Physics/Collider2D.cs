@@ -117,7 +117,7 @@ public abstract class Collider2D : Behaviour
     [NonCopied] internal nkast.Aether.Physics2D.Common.Transform followerXf;
     [NonCopied] internal nkast.Aether.Physics2D.Collision.AABB followerBox;
     [NonCopied] internal int followerVersion = -1, followerIndex = -1, gridStamp, contactKey;
-    [NonCopied] internal bool followerLive;
+    [NonCopied] internal bool followerLive, followerShapesValid;
 }
 
 /// <summary>How a collider's fixtures are held in the solver.</summary>

@@ -37,7 +37,7 @@ internal sealed class FollowerContacts
 
     public void Reset()
     {
-        foreach (var f in followers) { f.followerShapes.Clear(); f.followerIndex = -1; f.followerLive = false; }
+        foreach (var f in followers) { f.followerShapes.Clear(); f.followerShapesValid = false; f.followerIndex = -1; f.followerLive = false; }
         followers.Clear();
         touching.Clear();
         touchingNow.Clear();
@@ -56,7 +56,13 @@ internal sealed class FollowerContacts
         joinedLayers |= 1 << Math.Clamp(c.gameObject.layer, 0, 31);
         c.followerIndex = followers.Count;
         followers.Add(c);
-        Reshape(c, scale);
+        // A pooled spike or patch comes back with the shapes it left with.
+        if (c.followerShapesValid && c.builtScale == scale && c.followerShapes.Count > 0)
+        {
+            Place(c);
+            Regrid(c);
+        }
+        else Reshape(c, scale);
     }
 
     public void Remove(Collider2D c)
@@ -69,8 +75,7 @@ internal sealed class FollowerContacts
         followers.RemoveAt(last);
         c.followerIndex = -1;
         c.followerLive = false;
-        c.followerShapes.Clear();
-        gridStale = true;
+        // Its shapes are kept for its return; its grid entries stay until the next build; lookups skip followers that left.
     }
 
     /// <summary>New shapes for a new scale or size; the key stays, so contacts in progress go on.</summary>
@@ -82,8 +87,15 @@ internal sealed class FollowerContacts
         c.followerShapes.AddRange(shapeBuffer);
         shapeBuffer.Clear();
         c.builtScale = scale;
+        c.followerShapesValid = true;
         Place(c);
-        gridStale = true;
+        Regrid(c);
+    }
+
+    /// <summary>A follower placed between steps joins the grid where it is now.</summary>
+    void Regrid(Collider2D c)
+    {
+        if (!gridStale && !grid.Insert(c)) gridStale = true;
     }
 
     /// <summary>Reads the follower's world pose into its transform and box. A new scale remakes its shapes
@@ -242,6 +254,6 @@ internal sealed class FollowerContacts
     {
         if (c.followerIndex < 0 || (!force && c.transform.version == c.followerVersion)) return;
         Place(c);
-        gridStale = true;
+        Regrid(c);
     }
 }

@@ -56,6 +56,22 @@ internal sealed class FollowerGrid
         }
     }
 
+    /// <summary>
+    /// A follower that joined or moved between steps goes into the cells it covers now (its old entries stay and
+    /// are filtered by the box test). False when it lies outside the grid, which must then be rebuilt.
+    /// </summary>
+    public bool Insert(Collider2D f)
+    {
+        if (nx == 0 || !f.followerLive) return nx != 0;
+        var b = f.followerBox;
+        if (b.LowerBound.X < x0 || b.LowerBound.Y < y0 || b.UpperBound.X >= x0 + nx * cell || b.UpperBound.Y >= y0 + ny * cell) return false;
+        Range(b, out int cx0, out int cy0, out int cx1, out int cy1);
+        for (int cy = cy0; cy <= cy1; cy++)
+            for (int cx = cx0; cx <= cx1; cx++) Add(cy * nx + cx, f);
+        Layers |= 1 << Math.Clamp(f.gameObject.layer, 0, 31);
+        return true;
+    }
+
     void Add(int index, Collider2D f)
     {
         if (count == items.Length)
@@ -100,6 +116,7 @@ internal sealed class FollowerGrid
                     var f = items[e];
                     if (f.gridStamp == stamp) continue;
                     f.gridStamp = stamp;
+                    if (f.followerIndex < 0 || !f.followerLive) continue;   // left since the grid was built
                     if (AABB.TestOverlap(ref f.followerBox, ref box)) into.Add(f);
                 }
             }

@@ -104,7 +104,7 @@ internal sealed class PhysicsWorld : IFrameSystem
     {
         c.world = null; c.body = null; c.attached = null; c.fixtures.Clear();
         c.mode = ColliderMode.None; c.ownsBody = false; c.registryIndex = -1; c.pending = false; c.requested = false;
-        c.followerShapes.Clear(); c.followerIndex = -1; c.followerLive = false;
+        c.followerShapes.Clear(); c.followerShapesValid = false; c.followerIndex = -1; c.followerLive = false;
     }
 
     static void ForgetBody(Rigidbody2D rb)
@@ -146,6 +146,7 @@ internal sealed class PhysicsWorld : IFrameSystem
 
     internal void MarkShapeDirty(Collider2D c, bool kindChanged)
     {
+        c.followerShapesValid = false;
         if (!c.requested) return;
         if (kindChanged) c.rebuildFixtures = true;
         QueueCollider(c);
