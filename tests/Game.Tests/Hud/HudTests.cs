@@ -67,12 +67,11 @@ public class HudTests : ResultTest
         Frames(2);
         Assert.Equal(3, hud.Enemy_Tip_list.Count(a => a.gameObject.activeSelf));
 
-        // The arrow toward the enemy on the right sits at the middle of the right border and points right.
+        // The arrow toward the enemy on the right sits at the middle of the right edge, whole on screen, and points right.
         int right = match.near_enemy.FindIndex(e => e.transform.position.X > 50f);
         var arrow = hud.Enemy_Tip_list[right];
-        var expected = match.Player.transform.position + new Vector2(match.view_Range.X, 0f);
-        var screen = Camera_manager.Instance.P_Camera.WorldToScreenPoint(expected);
-        Assert.Equal(screen.X, arrow.screenPosition.X, 0);
+        var screen = Camera_manager.Instance.P_Camera.WorldToScreenPoint(match.Player.transform.position);
+        Assert.Equal(Screen.width - arrow.GetScreenRect().width / 2f, arrow.screenPosition.X, 0);
         Assert.Equal(screen.Y, arrow.screenPosition.Y, 0);
         Assert.Equal(-90f, arrow.transform.localRotation, 2);
 
@@ -99,11 +98,9 @@ public class HudTests : ResultTest
 
         Assert.DoesNotContain(seen, match.near_enemy);
         Assert.Equal(1, hud.Enemy_Tip_list.Count(a => a.gameObject.activeSelf));
-        // The arrow toward the far enemy sits on the camera's top edge, not mid-screen.
-        var cam = Camera_manager.Instance.P_Camera;
-        var top = cam.WorldToScreenPoint(match.Player.transform.position + new Vector2(0f, cam.orthographicSize));
+        // The arrow toward the far enemy sits at the screen's top edge, not mid-screen.
         var arrow = hud.Enemy_Tip_list[match.near_enemy.IndexOf(far)];
-        Assert.Equal(top.Y, arrow.screenPosition.Y, 0);
+        Assert.Equal(arrow.GetScreenRect().height / 2f, arrow.screenPosition.Y, 0);
     }
 
     [Fact]

@@ -143,14 +143,22 @@ public class UI_Manager : SigleManger_Mono<UI_Manager>
         Point_Arrow(Reward_Tip, point, direct);
     }
 
-    /// <summary>Puts an arrow on the screen point of a world point, its up axis along <paramref name="direct"/>.</summary>
+    /// <summary>
+    /// Puts an arrow on the screen point of a world point, its up axis along <paramref name="direct"/>. The view's
+    /// border is the screen's edge, so the arrow is pulled in just far enough to be seen whole.
+    /// </summary>
     static void Point_Arrow(RectTransform arrow, Vector2 world, Vector2 direct)
     {
         var cam = Battle_Camera;
-        if (cam != null) arrow.screenPosition = cam.WorldToScreenPoint(world);
+        if (cam != null) arrow.screenPosition = Inside_Screen(cam.WorldToScreenPoint(world), arrow.GetScreenRect().size * 0.5f);
         // UI rotation turns counter-clockwise on screen; the arrow picture points up.
         arrow.transform.localRotation = MathF.Atan2(-direct.X, direct.Y) * 180f / MathF.PI;
     }
+
+    /// <summary>A window point moved inside the window by <paramref name="half"/> on each side.</summary>
+    public static Vector2 Inside_Screen(Vector2 point, Vector2 half)
+        => new(Math.Clamp(point.X, half.X, MathF.Max(half.X, Screen.width - half.X)),
+               Math.Clamp(point.Y, half.Y, MathF.Max(half.Y, Screen.height - half.Y)));
 
     /// <summary>Where the line from the player toward a target leaves the player's view box.</summary>
     public Vector2 GetIntersection(Vector2 lineBStart, Vector2 lineBEnd, out Vector2 direct)
