@@ -137,6 +137,11 @@ public class ResultPanelTests : ResultTest
         // The picture stays inside the panel's frame, beside the figures.
         Assert.False(box.Overlaps(p.enter_panel.GetComponent<RectTransform>().GetScreenRect()));
 
+        // The winner is healed for its last kill after the battle is decided: the figure follows what the close-up shows.
+        winner.Cur_health = 80f;
+        Frames(1);
+        Assert.Equal("80.0", p.Cur_health.text);
+
         // The black fade before the next scene covers everything: the picture goes too.
         hud.Dead_mask.gameObject.SetActive(true);
         hud.Dead_mask.alpha = 0.2f;

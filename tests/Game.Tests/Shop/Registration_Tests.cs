@@ -198,7 +198,7 @@ public class Registration_Tests : Shop_Test
     {
         New_Game();
         var shop = Open_Shop();
-        shop.name_inputl.text = new string('名', 61);
+        shop.name_inputl.text = new string('名', 80);
         Assert.Equal(Player_Name_Rule.Input_Limit, shop.name_inputl.text.Length);
         Assert.False(shop.name_inputl.textComponent.wrap);
         Assert.Equal(Player_Name_Rule.Too_Long_Text, shop.Tip_txt.text);

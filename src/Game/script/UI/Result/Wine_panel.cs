@@ -33,6 +33,10 @@ public class Wine_panel : Behaviour
     /// <summary>The panel's group, faded in on opening.</summary>
     public CanvasGroup group;
 
+    /// <summary>The fighter whose remaining health the panel shows: the player, or the watched round's winner.</summary>
+    Character_Base shown_fighter;
+    float shown_health = float.NaN;
+
     /// <summary>Two buttons both reading "返回菜单" side by side look broken: keep one, centred.</summary>
     void Single_Back_Button(bool single)
     {
@@ -77,6 +81,7 @@ public class Wine_panel : Behaviour
         Get_coin = Get_Coin;
         Set(Coin_count, Get_Coin.ToString(CultureInfo.InvariantCulture));
         Set(Cur_health, Health_Text(has_player ? player.Cur_health : 0f));
+        Follow_Health(has_player ? player : null);
         Set(Game_time, Time_Text(match != null ? match.Game_time : 0f));
         Show();
     }
@@ -122,10 +127,29 @@ public class Wine_panel : Behaviour
             Live_Ref.Of(Camera_manager.Instance)?.Update_solo_camera(first);
             Set(kill_count, (first.Kill_Count + 1).ToString(CultureInfo.InvariantCulture));
             Set(Cur_health, Health_Text(first.Cur_health));
+            Follow_Health(first);
         }
 
         var stage = archive?.level_table?.Get_Level(look_level - 1);
         if (stage != null) Set(Game_stage, stage.Level_name);
+    }
+
+    /// <summary>
+    /// The battle ends inside the last blow, before the winner is healed for its kill: the health shown keeps up
+    /// with the fighter while the panel is open, so it reads what the close-up and the fighter's label show.
+    /// </summary>
+    void Follow_Health(Character_Base fighter)
+    {
+        shown_fighter = fighter;
+        shown_health = fighter is not null ? fighter.Cur_health : float.NaN;
+    }
+
+    protected override void LateUpdate()
+    {
+        var fighter = Live_Ref.Of(shown_fighter);
+        if (fighter == null || fighter.Cur_health == shown_health) return;
+        shown_health = fighter.Cur_health;
+        Set(Cur_health, Health_Text(shown_health));
     }
 
     /// <summary>An empty list still shows one row: the first fighter left, or the player.</summary>

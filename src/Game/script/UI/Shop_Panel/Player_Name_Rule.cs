@@ -12,7 +12,7 @@ public static class Player_Name_Rule
     /// <summary>Characters of a name that is not a roster name: what the shop's and the battle's labels show whole.</summary>
     public const int Max_Length = 12;
     /// <summary>Characters the name box takes at all (typed or pasted): room for the longest roster names.</summary>
-    public const int Input_Limit = 32;
+    public const int Input_Limit = 64;
 
     public const string Blank_Text = "请输入名字";
     public static readonly string Too_Long_Text = "名字最多" + Max_Length.ToString(CultureInfo.InvariantCulture) + "个字";
