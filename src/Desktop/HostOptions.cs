@@ -28,6 +28,9 @@ public sealed class HostOptions
     public bool Borderless;
     /// <summary>--debug: errors the game logs are shown on screen in the error panel.</summary>
     public bool Debug;
+    /// <summary>--import-sheet FILE and --import-local-test-server: how the main menu's head import starts.</summary>
+    public string ImportSheet;
+    public bool ImportLocalTestServer;
     /// <summary>--look: start the battle scene as a spectator round of fans only.</summary>
     public bool Look;
     /// <summary>--stage S: the stage (0..3) of a battle started from the command line; -1 = not given.</summary>

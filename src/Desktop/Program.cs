@@ -53,6 +53,8 @@ namespace FanArena.Desktop
             Launch_Options.Seed = options.Seed;
             Launch_Options.Headless = options.Headless;
             Launch_Options.Debug = options.Debug;
+            Launch_Options.Import_Sheet = options.ImportSheet == null ? null : Path.GetFullPath(options.ImportSheet);
+            Launch_Options.Import_Local_Test_Server = options.ImportLocalTestServer;
         }
 
         static void LogFatal(Exception e)

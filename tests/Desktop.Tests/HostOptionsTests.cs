@@ -102,6 +102,8 @@ public class HostOptionsTests
     [InlineData(new[] { "simulate", "--fans", "0" }, "--fans needs a whole number from 1 to 100000")]
     [InlineData(new[] { "simulate", "--seed" }, "--seed needs a value")]
     [InlineData(new[] { "simulate", "--look" }, "'--look'")]
+    [InlineData(new[] { "import", "--run-budget", "0" }, "--run-budget needs a number of seconds above 0")]
+    [InlineData(new[] { "import", "--sheet" }, "--sheet needs a value")]
     [InlineData(new[] { "nonsense" }, "'nonsense'")]
     public void A_bad_tool_line_is_refused_with_its_message_before_anything_runs(string[] args, string message)
     {
@@ -126,6 +128,11 @@ public class HostOptionsTests
         string simulate = Cli.HostCommandLine.HelpText("simulate");
         foreach (var name in new[] { "--stage", "--seed", "--fans", "--data-dir", "--time-limit" })
             Assert.Contains(name, simulate);
+        string import = Cli.HostCommandLine.HelpText("import");
+        foreach (var name in new[] { "--sheet", "--data-dir", "--timeout", "--run-budget", "--allow-local-test-server" })
+            Assert.Contains(name, import);
+        var menu = HostOptions.Parse(new[] { "--import-sheet", "c.xlsx", "--import-local-test-server" });
+        Assert.Equal(("c.xlsx", true), (menu.ImportSheet, menu.ImportLocalTestServer));
     }
 
     [Fact]

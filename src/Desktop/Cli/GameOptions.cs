@@ -17,6 +17,8 @@ public sealed class GameOptions
     readonly Option<bool> fullScreen = OptionValues.Flag("--fullscreen", "start in full screen (F11 toggles while playing)");
     readonly Option<bool> windowed = OptionValues.Flag("--windowed", "start in a window (the default)");
     readonly Option<bool> debug = OptionValues.Flag("--debug", "show the game's errors on screen in a panel (for trying out a build)");
+    readonly Option<string> importSheet = OptionValues.Text("--import-sheet", "FILE", "the comment sheet the main menu's head import starts with");
+    readonly Option<bool> importLocal = OptionValues.Flag("--import-local-test-server", "let the head import fetch from 127.0.0.1 / ::1: only for a test server on this computer");
     readonly Option<bool> perf = OptionValues.Flag("--perf", "print the per-frame work (update, physics, building the draw batches) at exit");
     readonly Option<string> screenshot = OptionValues.Text("--screenshot", "FILE", "render the frames, save the last one as a PNG, exit (fails when the frame is blank)");
     readonly Option<int> frames = OptionValues.PositiveInt("--frames", "N", $"number of frames to run (default for --screenshot: {HostOptions.DefaultScreenshotFrames})");
@@ -25,7 +27,7 @@ public sealed class GameOptions
 
     public void AddTo(Command command)
     {
-        foreach (var o in new Option[] { scene, look, stage, fans, seed, dataDir, font, size, borderless, fullScreen, windowed, debug, perf, screenshot, frames, headless, seconds })
+        foreach (var o in new Option[] { scene, look, stage, fans, seed, dataDir, font, size, borderless, fullScreen, windowed, debug, importSheet, importLocal, perf, screenshot, frames, headless, seconds })
             command.Options.Add(o);
     }
 
@@ -45,6 +47,8 @@ public sealed class GameOptions
             Borderless = r.GetValue(borderless),
             FullScreen = FullScreenChoice(r),
             Debug = r.GetValue(debug),
+            ImportSheet = r.GetValue(importSheet),
+            ImportLocalTestServer = r.GetValue(importLocal),
             Perf = r.GetValue(perf),
             ScreenshotPath = r.GetValue(screenshot),
             Frames = r.GetValue(frames),

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using FanArena.Desktop.Cli;
+using FanArena;
 using FanArena.Engine;
 
 namespace FanArena.Desktop.Hosting;
@@ -13,6 +14,34 @@ public static class Commands
     public static IEnumerable<Command> All()
     {
         yield return Simulate();
+        yield return Import();
+    }
+
+    /// <summary>`FanArena import --sheet FILE`: the head picture import, run by the game's import command.</summary>
+    static Command Import()
+    {
+        var sheet = OptionValues.Text("--sheet", "FILE", "the comment workbook (default: the game's StreamingAssets/Excel/动态评论表.xlsx)");
+        var dataDir = OptionValues.Text("--data-dir", "DIR", "the game's data folder: heads go to DIR/Head, the record and the imported fans beside it");
+        var timeout = OptionValues.PositiveSeconds("--timeout", "seconds allowed for one picture (default 20)");
+        var budget = OptionValues.PositiveSeconds("--run-budget", "seconds allowed for the whole run (default 1800)");
+        var local = OptionValues.Flag("--allow-local-test-server", "also fetch from 127.0.0.1 / ::1: only for a test server on this computer");
+        var command = new Command("import",
+            "reads the comment sheet and downloads the commenters' head pictures; exits 0 when the sheet was read to its end, " +
+            "1 when it could not be read, 3 when stopped or out of time (the last record is kept).");
+        foreach (var o in new Option[] { sheet, dataDir, timeout, budget, local }) command.Options.Add(o);
+        command.SetAction(r =>
+        {
+            var options = new Head_Import_Options { sheet = r.GetValue(sheet), data_dir = r.GetValue(dataDir), allow_local_test_server = r.GetValue(local) };
+            if (r.GetValue(timeout) is float t) options.picture_timeout = TimeSpan.FromSeconds(t);
+            if (r.GetValue(budget) is float b) options.run_budget = TimeSpan.FromSeconds(b);
+            using var stop = new CancellationTokenSource();
+            ConsoleCancelEventHandler ctrl_c = (_, e) => { e.Cancel = true; stop.Cancel(); };
+            Console.CancelKeyPress += ctrl_c;
+            options.cancel = stop.Token;
+            try { return Head_Import_Command.Run(options, new Import_Console()); }
+            finally { Console.CancelKeyPress -= ctrl_c; }
+        });
+        return command;
     }
 
     /// <summary>`FanArena simulate ...`: a headless look-mode round, run by the game's battle simulation.</summary>

@@ -21,6 +21,10 @@ public static class Launch_Options
     public static bool Headless;
     /// <summary>Errors the game logs are shown on screen in each scene's error panel (`--debug`).</summary>
     public static bool Debug;
+    /// <summary>The comment sheet the main menu's head import starts with; null is the packaged one.</summary>
+    public static string Import_Sheet;
+    /// <summary>The head import may fetch from loopback: only for a test server on this computer.</summary>
+    public static bool Import_Local_Test_Server;
 
     /// <summary>Back to a normal start (tests).</summary>
     public static void Reset()
@@ -32,5 +36,7 @@ public static class Launch_Options
         Seed = null;
         Headless = false;
         Debug = false;
+        Import_Sheet = null;
+        Import_Local_Test_Server = false;
     }
 }

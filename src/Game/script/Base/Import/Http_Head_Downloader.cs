@@ -72,7 +72,8 @@ public sealed class Http_Head_Downloader : IHead_Downloader, IDisposable
                 throw;
             }
         }
-        throw new HttpRequestException($"refused: {Import_Text.Shorten(host)} resolves to {refused ?? "no address"}");
+        string what = literal != null ? refused : $"{Import_Text.Shorten(host)} resolves to {refused ?? "no address"}";
+        throw new Refused_Address(what ?? "no address");
     }
 
     public async Task<Head_Download> Download(string url, CancellationToken run_token = default)
@@ -119,6 +120,10 @@ public sealed class Http_Head_Downloader : IHead_Downloader, IDisposable
         {
             return Head_Download.Failed(run_token.IsCancellationRequested ? "stopped" : $"no answer within {timeout.TotalSeconds:0.#} s");
         }
+        catch (Exception e) when (Find<Refused_Address>(e) is { } refused)
+        {
+            return Head_Download.Failed("refused: " + refused.Message);
+        }
         catch (Exception e)
         {
             // Network errors, refused addresses, broken bodies: all mean "no picture from this address".
@@ -131,4 +136,13 @@ public sealed class Http_Head_Downloader : IHead_Downloader, IDisposable
         => Uri.TryCreate(url?.Trim(), UriKind.Absolute, out uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 
     public void Dispose() => client.Dispose();
+
+    /// <summary>A connection the address policy did not allow; nothing was sent.</summary>
+    sealed class Refused_Address(string message) : Exception(message);
+
+    static T Find<T>(Exception e) where T : Exception
+    {
+        for (; e != null; e = e.InnerException) if (e is T hit) return hit;
+        return null;
+    }
 }
