@@ -20,6 +20,8 @@ public sealed class Limiter
     readonly float[] need;        // gain each delayed sample asks for
     readonly float releaseCoef;
     int head;
+    /// <summary>Samples in the delay line over the ceiling; while there are none the scan is skipped.</summary>
+    int loud;
     float gain = 1f;
 
     /// <summary>Samples whose gain was more than 1 dB down (the limiter audibly at work), for reports.</summary>
@@ -48,12 +50,14 @@ public sealed class Limiter
             float x = buffer[n];
             float level = MathF.Abs(x);
             delayed[head] = x;
+            if (need[head] < 1f) loud--;
             need[head] = level > Ceiling ? Ceiling / level : 1f;
+            if (need[head] < 1f) loud++;
 
             // The gain this sample may use: every sample still in the delay line pulls it down along a straight
             // ramp that reaches that sample's own need exactly when it leaves, so the gain bends smoothly.
             float attack = 1f;
-            for (int k = 0; k < size; k++)
+            for (int k = 0; k < size && loud > 0; k++)
             {
                 float req = need[(head - k + size) % size];
                 if (req >= 1f) continue;
