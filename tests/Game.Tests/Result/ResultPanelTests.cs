@@ -150,6 +150,26 @@ public class ResultPanelTests : ResultTest
     }
 
     [Fact]
+    public void A_long_fan_name_stays_on_one_line_in_the_ranking_and_as_the_winner()
+    {
+        const string Long = "评论区里名字特别特别长的老粉丝_LongestCommenterNameEver";
+        archive.level_table = Data_Assets.Level_Table();
+        match.Look_mod = true;
+        Enemy(Long, kills: 3);
+        var p = hud.look_wine_panel;
+        p.Open_look_mod(new List<Fens_skill_data> { Rec(Long, 3), Rec("short", 1) });
+
+        foreach (var label in new[] { p.enter_panel.Rows[0].name_txt, p.Winer_name })
+        {
+            Assert.False(label.wrap);
+            Assert.EndsWith(Text_Fit.Ellipsis_Mark, label.text);
+            Assert.StartsWith(label.text[..^1], Long);
+            Assert.True(TextMetrics.Measure(label.text, label.fontSize, false, float.PositiveInfinity).X <= label.rectTransform.rect.width);
+        }
+        Assert.Equal("short", p.enter_panel.Rows[1].name_txt.text);
+    }
+
+    [Fact]
     public void With_nobody_left_the_close_up_stays_hidden()
     {
         archive.level_table = Data_Assets.Level_Table();

@@ -68,6 +68,20 @@ public class Wine_panel : Behaviour
         if (t != null) t.text = value;
     }
 
+    /// <summary>A fighter's name on one line of its box: shrunk a little, then cut with "…".</summary>
+    void Set_Name(Text t, string name)
+    {
+        if (t == null) return;
+        t.richText = false;
+        name_sizes.TryAdd(t, t.fontSize);
+        int size = name_sizes[t];
+        Text_Fit.Set_Line(t, name, size, Math.Min(size, Name_Min_Size));
+    }
+
+    const int Name_Min_Size = 18;   // pixels a long winner's name may shrink to before it is cut
+    // Each name label's own size, so a second name starts from it again, not from the last one's shrunk size.
+    readonly Dictionary<Text, int> name_sizes = new();
+
     public void Open_panel(int Get_Coin, List<Fens_skill_data> enter_fens)
     {
         var match = Result_Links.Match;
@@ -101,8 +115,8 @@ public class Wine_panel : Behaviour
             look_content_1?.SetActive(false);
             if (first is not null)
             {
-                Set(Winer_name, first.Fighter_Name);
-                Set(All_winer_name, first.Fighter_Name);
+                Set_Name(Winer_name, first.Fighter_Name);
+                Set_Name(All_winer_name, first.Fighter_Name);
             }
             Set(Button_txt, Back_Menu_Text);
             Single_Back_Button(true);
@@ -123,7 +137,7 @@ public class Wine_panel : Behaviour
         }
         else
         {
-            Set(Winer_name, first.Fighter_Name);
+            Set_Name(Winer_name, first.Fighter_Name);
             Live_Ref.Of(Camera_manager.Instance)?.Update_solo_camera(first);
             Set(kill_count, (first.Kill_Count + 1).ToString(CultureInfo.InvariantCulture));
             Set(Cur_health, Health_Text(first.Cur_health));

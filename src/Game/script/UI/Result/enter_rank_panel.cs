@@ -41,7 +41,7 @@ public class enter_rank_panel : Behaviour
             row.gameObject.SetActive(true);
             if (row.sort_txt != null) row.sort_txt.text = i == 1 ? "" : i.ToString(CultureInfo.InvariantCulture);
             if (row.first_mark != null) row.first_mark.SetActive(i == 1);
-            if (row.name_txt != null) row.name_txt.text = record.fens_name ?? "";
+            if (row.name_txt != null) Name_Line(row.name_txt, record.fens_name);
             if (row.kill_txt != null) row.kill_txt.text = record.kill_count.ToString(CultureInfo.InvariantCulture);
             Rows.Add(row);
             if (final && i == 2 && secend_title != null)
@@ -52,5 +52,13 @@ public class enter_rank_panel : Behaviour
             }
             i++;
         }
+    }
+
+    /// <summary>A row is one line high: a long name is cut with an ellipsis at the row's own size, never wrapped.</summary>
+    static void Name_Line(Text label, string name)
+    {
+        label.wrap = false;
+        label.richText = false;
+        label.text = Text_Fit.Ellipsis(name ?? "", label.fontSize, label.rectTransform.rect.width);
     }
 }
