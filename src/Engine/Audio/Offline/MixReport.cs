@@ -89,7 +89,7 @@ public sealed class MixReport
         var inv = CultureInfo.InvariantCulture;
         var sb = new StringBuilder();
         sb.AppendLine(string.Format(inv, "rendered {0:0.0} s, {1} voices, {2} gave way to the voice budget", seconds, voices, gaveWay));
-        sb.AppendLine(string.Format(inv, "peak: bus {0:+0.0;-0.0} dBFS, output {1:+0.0;-0.0} dBFS", busPeakDb, outputPeakDb));
+        sb.AppendLine(string.Format(inv, "peak: bus {0:+0.0;-0.0;+0.0} dBFS, output {1:+0.0;-0.0;+0.0} dBFS", Math.Round(busPeakDb, 1) + 0.0, Math.Round(outputPeakDb, 1) + 0.0));
         sb.AppendLine(string.Format(inv, "50 ms frames over 0 dBFS: bus {0:0.00} %, output {1:0.00} %", busFramesOver * 100, outputFramesOver * 100));
         sb.AppendLine(string.Format(inv, "limiter: more than 1 dB down {0:0.00} % of the time, deepest {1:0.0} dB", limitedShare * 100, deepestLimitDb));
         sb.AppendLine(string.Format(inv, "loudness per sound (A-weighted, loudest 0.4 s), spread {0:0.0} dB:", LoudnessSpread));
