@@ -19,21 +19,7 @@ public static class FontSetup
     public static FontSystem Create(string explicitPath, out string error)
     {
         error = null;
-        if (!string.IsNullOrEmpty(explicitPath) && !File.Exists(explicitPath))
-            Debug.LogWarning($"font '{explicitPath}' does not exist; looking for a system font instead");
-
-        byte[] chinese = null;
-        string chineseName = null;
-        foreach (string path in FontLocator.ChineseCandidates(explicitPath))
-        {
-            if (!File.Exists(path)) continue;
-            if (TryLoad(path, ChineseProbe, FontFile.PreferredChineseFaces, out chinese, out chineseName)) break;
-        }
-
-        byte[] latin = null;
-        string latinName = null;
-        foreach (string path in FontLocator.LatinCandidates())
-            if (TryLoad(path, "Aa", new[] { "Sans" }, out latin, out latinName)) break;
+        var (chinese, chineseName, latin, latinName) = Find_Faces(explicitPath);
 
         if (chinese == null && latin == null)
         {
@@ -56,6 +42,30 @@ public static class FontSetup
         if (latin != null) system.AddFont(latin);
         Debug.Log($"fonts: {chineseName ?? "(no Chinese font)"} + fallback {latinName ?? "(none)"}");
         return system;
+    }
+
+    /// <summary>
+    /// The font data the game draws with: a face with Chinese glyphs and a Latin face behind it (either may be
+    /// null when none is installed). Also used to draw text into pictures without a window.
+    /// </summary>
+    public static (byte[] chinese, string chineseName, byte[] latin, string latinName) Find_Faces(string explicitPath)
+    {
+        if (!string.IsNullOrEmpty(explicitPath) && !File.Exists(explicitPath))
+            Debug.LogWarning($"font '{explicitPath}' does not exist; looking for a system font instead");
+
+        byte[] chinese = null;
+        string chineseName = null;
+        foreach (string path in FontLocator.ChineseCandidates(explicitPath))
+        {
+            if (!File.Exists(path)) continue;
+            if (TryLoad(path, ChineseProbe, FontFile.PreferredChineseFaces, out chinese, out chineseName)) break;
+        }
+
+        byte[] latin = null;
+        string latinName = null;
+        foreach (string path in FontLocator.LatinCandidates())
+            if (TryLoad(path, "Aa", new[] { "Sans" }, out latin, out latinName)) break;
+        return (chinese, chineseName, latin, latinName);
     }
 
     /// <summary>Loads <paramref name="path"/> and checks the rasteriser can read it and it has every probe glyph.</summary>

@@ -53,13 +53,24 @@ public static class Commands
         var fans = OptionValues.IntRange("--fans", "N", "fans to spawn instead of the stage's count", 1, 100000);
         var dataDir = OptionValues.Text("--data-dir", "DIR", "folder for the data the round reads and its log");
         var timeLimit = OptionValues.PositiveSeconds("--time-limit", $"most game seconds to simulate (default {defaults.Time_Limit:0})");
-        // `simulate --tournament` and its --out DIR join the options here.
+        var tournament = OptionValues.Flag("--tournament", "the four stages of look mode, promoted as the game promotes them, through the final; " +
+            "writes tournament.json, tournament.csv and standings.png to --out");
+        var outDir = OptionValues.Text("--out", "DIR", "with --tournament: folder for the result files (default tournament-SEED)");
 
         var command = new Command("simulate",
             "a look-mode round run headless as fast as the machine allows until one fighter is left; prints the survivor, " +
             "the kill ranking, the game time and the frame cost. The same --seed gives the same battle.");
-        foreach (var o in new Option[] { stage, seed, fans, dataDir, timeLimit }) command.Options.Add(o);
-        command.SetAction(r => RunSimulation(new Simulation_Options
+        foreach (var o in new Option[] { stage, seed, fans, dataDir, timeLimit, tournament, outDir }) command.Options.Add(o);
+        command.SetAction(r => r.GetValue(tournament)
+            ? RunTournament(r.GetResult(stage) != null || r.GetResult(fans) != null, new Tournament_Options
+            {
+                Seed = r.GetValue(seed) ?? 0,
+                Out_Dir = r.GetValue(outDir) ?? "tournament-" + (r.GetValue(seed) ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                Data_Dir = r.GetValue(dataDir),
+                Stage_Time_Limit = r.GetValue(timeLimit) ?? defaults.Time_Limit,
+            })
+            : r.GetResult(outDir) != null ? HostCommandLine.Refuse("--out is for simulate --tournament")
+            : RunSimulation(new Simulation_Options
         {
             Stage = r.GetValue(stage) ?? defaults.Stage,
             Seed = r.GetValue(seed),
@@ -68,6 +79,28 @@ public static class Commands
             Time_Limit = r.GetValue(timeLimit) ?? defaults.Time_Limit,
         }));
         return command;
+    }
+
+    /// <summary>`simulate --tournament`: every stage headless, the report printed, the files and the standings picture written.</summary>
+    static int RunTournament(bool stageOrFansGiven, Tournament_Options options)
+    {
+        if (stageOrFansGiven) return HostCommandLine.Refuse("--stage and --fans are for a single round; a tournament plays every stage with the game's own counts");
+        Debug.ConsoleEnabled = false;
+        try
+        {
+            var result = Headless_Tournament.Run(options);
+            Console.Write(Tournament_Files.Report(result));
+            var (json, csv) = Tournament_Files.Write(result, options.Out_Dir);
+            string picture = Path.Combine(options.Out_Dir, "standings.png");
+            bool drawn = Tournament.Standings_Picture.Save(result, picture);
+            Console.WriteLine($"written: {json}, {csv}" + (drawn ? $", {picture}" : " (no font for the standings picture)"));
+            return result.Champion != "" ? 0 : 1;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("FanArena: simulate --tournament could not write its files: " + e.Message);
+            return 1;
+        }
     }
 
     static int RunSimulation(Simulation_Options options)
