@@ -5,7 +5,7 @@ using FanArena.Engine;
 
 // Runs seeded look-mode rounds headless and counts what breaks the battle's rules on screen:
 // fighters standing inside obstacle cells, corpses sliding while they fade, boxes dropped outside the walls
-// or onto obstacles. Usage: RuleCheck [--stage S] [--seeds N] [--first SEED] [--fans N]
+// or onto obstacles; and how many clashes temporary weapons were charged and how many broke. Usage: RuleCheck [--stage S] [--seeds N] [--first SEED] [--fans N]
 var inv = CultureInfo.InvariantCulture;
 int stage = 0, seeds = 100, first = 1, fans = 0;
 for (int i = 0; i + 1 < args.Length; i += 2)
@@ -24,7 +24,7 @@ Debug.ConsoleEnabled = false;
 string dataDir = Path.Combine(Path.GetTempPath(), "fanarena-rulecheck-" + Environment.ProcessId);
 
 int fightersInObstacle = 0, roundsWithFighterInObstacle = 0, corpsesLeftArena = 0, boxes = 0, boxesOutside = 0, boxesOnObstacle = 0;
-int roundsFirstBoxOutside = 0;
+int roundsFirstBoxOutside = 0, tempWeapons = 0, tempBroken = 0, tempHealthLost = 0;
 var drifts = new List<float>();
 for (int seed = first; seed < first + seeds; seed++)
 {
@@ -34,6 +34,8 @@ for (int seed = first; seed < first + seeds; seed++)
     var leftArena = new HashSet<Character_Base>();
     var seenBoxes = new HashSet<Box_Item>();
     bool firstBoxOutside = false;
+    // Temporary weapons: the fighter holding each, and its health when last seen.
+    var temps = new Dictionary<Weapon_Base, (Character_Base owner, int health)>();
     var options = new Simulation_Options { Stage = stage, Seed = seed, Fans = fans, Data_Dir = dataDir, Time_Limit = 600f };
     options.Each_Frame = match =>
     {
@@ -54,6 +56,20 @@ for (int seed = first; seed < first + seeds; seed++)
             if (!fellAt.TryGetValue(f, out var at)) { fellAt[f] = p; drift[f] = 0f; continue; }
             drift[f] = MathF.Max(drift[f], Vector2.Distance(at, p));
             if (Outside(p)) leftArena.Add(f);
+        }
+        foreach (var w in EngineObject.FindObjectsOfType<Weapon_Base>())
+            if (w != null && w.is_Temp)
+            {
+                if (!temps.TryGetValue(w, out var seen)) { tempWeapons++; seen = (w.owner, w.Weapon_Health); }
+                if (w.Weapon_Health < seen.health) tempHealthLost += seen.health - w.Weapon_Health;
+                temps[w] = (seen.owner, w.Weapon_Health);
+            }
+        foreach (var (w, seen) in temps.ToList())
+        {
+            if (w != null) continue;
+            // Gone while its holder lives on: it broke (its last clash took its last health).
+            if (seen.owner != null && !seen.owner.ondead) { tempBroken++; tempHealthLost += seen.health; }
+            temps.Remove(w);
         }
         foreach (var b in EngineObject.FindObjectsOfType<Box_Item>())
         {
@@ -85,4 +101,6 @@ Console.WriteLine(string.Format(inv, "corpse drift during the fade: median {0:0.
     Median(drifts), drifts.Count > 0 ? drifts[^1] : 0f, drifts.Count, corpsesLeftArena));
 Console.WriteLine(string.Format(inv, "boxes dropped {0}: centre outside the arena {1}, on an obstacle {2}; rounds whose first box was outside {3}",
     boxes, boxesOutside, boxesOnObstacle, roundsFirstBoxOutside));
+Console.WriteLine(string.Format(inv, "temporary weapons {0}: clashes charged {1} ({2:0.00} each), broken {3}",
+    tempWeapons, tempHealthLost, tempWeapons > 0 ? (double)tempHealthLost / tempWeapons : 0, tempBroken));
 return 0;
