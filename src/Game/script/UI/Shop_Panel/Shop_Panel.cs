@@ -12,7 +12,7 @@ public partial class Shop_Panel : SigleManger_Mono<Shop_Panel>
 {
     const float Coin_Count_Time = 0.3f;   // seconds the coin counter takes to count
     const float Panel_Fade_Time = 0.2f;   // seconds of the information/player panel cross-fade
-    const int Name_Size = 28, Name_Min_Size = 20;   // pixels of the player's name; a long one shrinks this far, then is cut
+    const int Name_Size = 28, Name_Min_Size = 18;   // pixels of the player's name: the longest name one may type fits at 18; a longer roster name is cut
 
     /// <summary>Weapon icons, indexed by kind − 1.</summary>
     public List<Sprite> Weapon_Sprite = new();
