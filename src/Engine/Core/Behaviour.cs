@@ -67,7 +67,7 @@ public abstract class Behaviour : Component
         if (!awoken)
         {
             awoken = true;
-            Runtime.Guard(Awake, this);
+            Safely(Callback.Awake);
             if (destroyed) return;
         }
         if (enabledFlag && gameObject.activeInHierarchy) DoEnable();
@@ -79,7 +79,7 @@ public abstract class Behaviour : Component
     {
         if (enabledCalled || destroyed) return;
         enabledCalled = true;
-        Runtime.Guard(OnEnable, this);
+        Safely(Callback.OnEnable);
         if (!enabledCalled) return;
         Runtime.Register(this);
     }
@@ -90,7 +90,7 @@ public abstract class Behaviour : Component
         enabledCalled = false;
         Runtime.Unregister(this);
         Runtime.Coroutines.StopAll(this);
-        Runtime.Guard(OnDisable, this);
+        Safely(Callback.OnDisable);
     }
 
     internal override void MarkDestroyed()
@@ -102,7 +102,7 @@ public abstract class Behaviour : Component
             enabledCalled = false;
             Runtime.Unregister(this);
             Runtime.Coroutines.StopAll(this);
-            Runtime.Guard(OnDisable, this);
+            Safely(Callback.OnDisable);
         }
         Runtime.Scheduler.CancelAll(this);
     }
@@ -110,7 +110,7 @@ public abstract class Behaviour : Component
     internal override void Teardown()
     {
         base.Teardown();
-        if (awoken) Runtime.Guard(OnDestroy, this);
+        if (awoken) Safely(Callback.OnDestroy);
     }
 
     // ---- routines and scheduled calls ----
@@ -138,6 +138,25 @@ public abstract class Behaviour : Component
     /// <summary>Cancels every scheduled call of this component.</summary>
     public void CancelInvoke() => Runtime.Scheduler.CancelAll(this);
     public void CancelInvoke(ScheduledCall call) => call?.Cancel();
+
+    enum Callback { Awake, OnEnable, OnDisable, OnDestroy }
+
+    /// <summary>Runs one lifecycle callback, logging instead of throwing. A switch, not a delegate: objects come and
+    /// go by the hundred each second (pools), and a delegate per call was garbage each time.</summary>
+    void Safely(Callback which)
+    {
+        try
+        {
+            switch (which)
+            {
+                case Callback.Awake: Awake(); break;
+                case Callback.OnEnable: OnEnable(); break;
+                case Callback.OnDisable: OnDisable(); break;
+                case Callback.OnDestroy: OnDestroy(); break;
+            }
+        }
+        catch (Exception e) { Debug.LogException(e); }
+    }
 }
 
 /// <summary>Which per-frame callbacks a script type overrides (found once per type).</summary>

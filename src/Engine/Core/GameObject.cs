@@ -53,21 +53,39 @@ public sealed class GameObject : EngineObject
         RefreshActive();
     }
 
+    static readonly Stack<List<Component>> spareCopies = new();
+
+    static List<Component> RentCopy(List<Component> source)
+    {
+        var copy = spareCopies.Count > 0 ? spareCopies.Pop() : new List<Component>();
+        copy.AddRange(source);
+        return copy;
+    }
+
+    static void ReturnCopy(List<Component> copy)
+    {
+        copy.Clear();
+        spareCopies.Push(copy);
+    }
+
     internal void RefreshActive()
     {
         bool parentActive = transform.parentTransform == null ? sceneRef != null : transform.parentTransform.gameObject.activeInHierarchyFlag;
         bool now = activeSelfFlag && parentActive && !destroyed && sceneRef != null;
         if (now == activeInHierarchyFlag) return;
         activeInHierarchyFlag = now;
-        if (now)
+        // Callbacks may add or remove components and children: walk copies, rented so activation makes no garbage.
+        var comps = RentCopy(components);
+        for (int i = 0; i < comps.Count; i++)
         {
-            foreach (var c in components.ToArray()) if (c is Behaviour b) b.HierarchyActivated();
+            if (comps[i] is not Behaviour b) continue;
+            if (now) b.HierarchyActivated();
+            else b.HierarchyDeactivated();
         }
-        else
-        {
-            foreach (var c in components.ToArray()) if (c is Behaviour b) b.HierarchyDeactivated();
-        }
-        foreach (var child in transform.children.ToArray()) child.gameObject.RefreshActive();
+        ReturnCopy(comps);
+        if (transform.children.Count == 0) return;
+        var kids = transform.children.ToArray();
+        foreach (var child in kids) child.gameObject.RefreshActive();
     }
 
     internal void OnParentChanged(bool wasRoot)

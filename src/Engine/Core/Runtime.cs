@@ -132,7 +132,8 @@ public static class Runtime
             // Disabled before its Start: it is queued again on its next enable.
             if (b.destroyed || b.started || !b.isActiveAndEnabled) continue;
             b.started = true;
-            Guard(b.CallStartBody, b);
+            try { b.CallStartBody(); }
+            catch (Exception e) { Debug.LogException(e); }
             if (!b.destroyed && b.enabledCalled) AddToLists(b);
         }
     }
