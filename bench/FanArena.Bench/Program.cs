@@ -10,6 +10,7 @@ public static class Program
     {
         new PhysicsBench(),
         new BattleBench(),
+        new StartupBench(),
         new LabelsBench(),
     };
 

@@ -30,6 +30,9 @@ public sealed class FanArenaWindow : Microsoft.Xna.Framework.Game
     readonly WorldRenderer world = new();
     readonly FramePerf perf = new();
     double lastTickMs;
+    /// <summary>A scene load waiting for its first frame to be drawn (for --perf), and when it began.</summary>
+    string loadedScene;
+    long loadStart;
     FontSystem fonts;
     KeyboardState lastKeys;
     int framesRun;
@@ -91,9 +94,23 @@ public sealed class FanArenaWindow : Microsoft.Xna.Framework.Game
         }
         Application.isHeadless = false;
         DesktopAudio.Install();
+        SettleWindow();
         SyncScreenSize();
+        loadStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        loadedScene = options.Scene ?? "first scene";
         if (GameScenes.Load(options.Scene) == GameScenes.DiagnosticScene && options.Frames > 0)
             ExitCode = 5;   // a timed run (screenshot, smoke test) of a scene that is not there has failed
+    }
+
+    /// <summary>
+    /// The window is made at the platform's default size (800 x 480) and then grown to ours, but the GL surface
+    /// takes the new size only at its next present: the first frame landed in the old 800 x 480 corner. One empty
+    /// present before the first frame lets the surface take the window's real size.
+    /// </summary>
+    void SettleWindow()
+    {
+        GraphicsDevice.Clear(ClearColor);
+        GraphicsDevice.Present();
     }
 
     void OnResize(object sender, EventArgs e)
@@ -128,9 +145,16 @@ public sealed class FanArenaWindow : Microsoft.Xna.Framework.Game
             Exit();
             return;
         }
+        var sceneBefore = SceneManager.GetActiveScene();
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         Runtime.Tick(Frame_Seconds(appliedFrameRate));
         lastTickMs = FramePerf.Ms(System.Diagnostics.Stopwatch.GetTimestamp() - t0);
+        var sceneNow = SceneManager.GetActiveScene();
+        if (!ReferenceEquals(sceneBefore, sceneNow) && sceneNow != null)
+        {
+            loadedScene = sceneNow.name;
+            loadStart = t0;
+        }
 
         if (Application.targetFrameRate > 0 && Application.targetFrameRate != appliedFrameRate) SetFrameRate(Application.targetFrameRate);
         if (Application.quitRequested) Exit();
@@ -177,13 +201,26 @@ public sealed class FanArenaWindow : Microsoft.Xna.Framework.Game
         drawWatch.Restart();
         LastDrawItems = 0;
         var viewport = GraphicsDevice.Viewport;
+        // The world draws twice (under the UI, and the cameras marked to draw over it): each pass reports its own
+        // figures, so both are added up here.
         world.Draw(batch, textures, fonts, viewport);
+        double worldBuildMs = world.LastBuildMs;
+        int worldItems = world.LastItems;
         UiRenderer.Draw(batch, textures, fonts);
         world.Draw(batch, textures, fonts, viewport, overUI: true);
-        LastDrawItems = world.LastItems + UiRenderer.LastItems;
+        worldBuildMs += world.LastBuildMs;
+        worldItems += world.LastItems;
+        LastDrawItems = worldItems + UiRenderer.LastItems;
         DrawDiagnostic();
         LastDrawBuildMs = drawWatch.Elapsed.TotalMilliseconds;
-        if (options.Perf) perf.Add(lastTickMs, world.LastBuildMs + UiRenderer.LastBuildMs, LastDrawBuildMs);
+        if (options.Perf)
+        {
+            perf.Add(lastTickMs, worldBuildMs + UiRenderer.LastBuildMs, LastDrawBuildMs);
+            perf.FirstFrame();
+            // A scene load: from the update (or start-up) that built it to the end of its first drawing.
+            if (loadedScene != null) perf.SceneLoaded(loadedScene, FramePerf.Ms(System.Diagnostics.Stopwatch.GetTimestamp() - loadStart));
+        }
+        loadedScene = null;
         base.Draw(gameTime);
         Driver?.AfterDraw(this);
 

@@ -13,6 +13,17 @@ public sealed class FramePerf
     const int WarmUpFrames = 30;
 
     readonly List<double> tick = new(), build = new(), draw = new(), work = new(), allocated = new();
+    readonly List<string> startUp = new();
+    double firstFrameMs = -1;
+
+    /// <summary>Milliseconds since the process started (the launch, as the player sees it).</summary>
+    public static double SinceLaunch() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+
+    /// <summary>The first frame has been drawn: how long after launch.</summary>
+    public void FirstFrame() { if (firstFrameMs < 0) firstFrameMs = SinceLaunch(); }
+
+    /// <summary>A scene was loaded and drawn in one frame that took <paramref name="ms"/>.</summary>
+    public void SceneLoaded(string scene, double ms) => startUp.Add($"scene \"{scene}\": loaded and first drawn in {ms:F0} ms");
     int seen;
     long lastAllocated;
     readonly int[] collectionsAtStart = new int[3];
@@ -38,8 +49,10 @@ public sealed class FramePerf
 
     public string Report()
     {
-        if (work.Count == 0) return "perf: no frames measured";
-        return $"perf: {work.Count} frames after {WarmUpFrames} warm-up frames\n" +
+        string launch = firstFrameMs < 0 ? "" : $"  first frame drawn {firstFrameMs:F0} ms after launch\n";
+        foreach (var line in startUp) launch += "  " + line + "\n";
+        if (work.Count == 0) return "perf: no frames measured\n" + launch.TrimEnd('\n');
+        return $"perf: {work.Count} frames after {WarmUpFrames} warm-up frames\n" + launch +
                $"  engine frame (update + physics): {Line(tick)}\n" +
                $"  building the draw batches:       {Line(build)}\n" +
                $"  own work (the two together):     {Line(work)}\n" +

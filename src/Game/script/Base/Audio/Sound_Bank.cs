@@ -108,7 +108,7 @@ public static class Sound_Bank
                 buffer.Master(Effect_Loudness, Effect_Peak);
                 buffer.Fade_Edges();
             }
-            else buffer = Music_Generator.Render(Music[name]());
+            else return Music_Cache.Get_Or_Make(name, () => Music_Generator.Render(Music[name]()).To_Clip(name));
             return buffer.To_Clip(name);
         }
         catch (Exception e)
