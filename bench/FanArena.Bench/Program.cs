@@ -12,6 +12,7 @@ public static class Program
         new BattleBench(),
         new StartupBench(),
         new LabelsBench(),
+        new ImportBench(),
     };
 
     public static int Main(string[] args)

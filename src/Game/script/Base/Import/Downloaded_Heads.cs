@@ -78,7 +78,7 @@ public static class Downloaded_Heads
         return null;
     }
 
-    /// <summary>Writes a head as PNG and makes it loadable at once; false with the reason otherwise.</summary>
+    /// <summary>Writes a head as PNG; the next <see cref="Load"/> of the name finds it. False with the reason otherwise.</summary>
     public static bool Save(string name, Texture2D picture, string folder, out string problem)
     {
         problem = null;
@@ -87,7 +87,8 @@ public static class Downloaded_Heads
         if (file == null) { problem = $"\"{name}\" cannot be used as a picture name"; return false; }
         // WriteAtomic replaces an existing file only once the new one is complete.
         if (!ImageCodec.SavePng(picture, file)) { problem = $"cannot write \"{file}\""; return false; }
-        Resources.Register(Resource_Folder + "/" + name, picture);
+        // Not kept in memory (an import of 4999 heads would hold a gigabyte): the next look-up reads the new file.
+        Resources.Unregister(Resource_Folder + "/" + name);
         misses.Remove((folder, name));
         return true;
     }
