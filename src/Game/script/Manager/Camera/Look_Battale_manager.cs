@@ -62,8 +62,20 @@ public class Look_Battale_manager : SigleManger_Mono<Look_Battale_manager>
     public readonly StringBuilder sb = new();
     /// <summary>Lower limits of the root's x and y; 0 until the first zoom.</summary>
     public float X_Min, Y_Min;
-    /// <summary>The viewer has not dragged or used the keys yet: the camera picks a living fighter to watch.</summary>
+    /// <summary>
+    /// The 导播 (director) is on: the camera picks whom to watch by itself (<see cref="Director"/>). The viewer
+    /// steering (drag, keys, a click on a fighter or a ranking row) turns it off; its toggle on the HUD turns it on.
+    /// </summary>
     public bool Auto_watch = true;
+    /// <summary>Called when the director is switched on or off (the HUD toggle shows it).</summary>
+    public Action<bool> director_changed;
+    /// <summary>Follow easing while the director cuts from one fighter to another, per second: a calm pan, not a jump.</summary>
+    const float Director_Ease = 3f;
+    readonly Director director = new();
+    readonly List<Director.Fighter> director_view = new();
+    readonly List<Character_Base> director_fighters = new();
+    /// <summary>The current pick was made by the director (it eases there more calmly than a click does).</summary>
+    bool director_pick;
 
     /// <summary>The mouse press began over the interface; it neither picks a fighter nor drags the view.</summary>
     bool press_on_ui;
@@ -107,7 +119,11 @@ public class Look_Battale_manager : SigleManger_Mono<Look_Battale_manager>
         if (hud != null && hud.gamespeed_manager != null) hud.gamespeed_manager.SetActive(true);
     }
 
-    public void Set_Targer(Transform node) => Follow_target = node;
+    public void Set_Targer(Transform node)
+    {
+        Follow_target = node;
+        director_pick = false;
+    }
 
     /// <summary>Zooms by a step (positive zooms in).</summary>
     public void Change_Camera_size(float Value) => Set_Scroll(Cur_scroll_value - Change_speed * Value);
@@ -167,6 +183,8 @@ public class Look_Battale_manager : SigleManger_Mono<Look_Battale_manager>
         if (hit == null) return;
         var fighter = hit.GetComponentInParent<Character_Base>();
         Follow_target = fighter != null ? fighter.transform : hit.transform;
+        // The viewer chose: the director hands the camera over.
+        Set_Director(false);
     }
 
     /// <summary>Two fingers: spreading them zooms in, pinching zooms out.</summary>
@@ -333,42 +351,58 @@ public class Look_Battale_manager : SigleManger_Mono<Look_Battale_manager>
             return;
         }
         var from = camer.transform.position;
-        root.position = Vector2.Lerp(from, goal, Mathf.Clamp(Follow_Ease * Time.unscaledDeltaTime, 0f, 1f));
+        float ease = director_pick && Auto_watch ? Director_Ease : Follow_Ease;
+        root.position = Vector2.Lerp(from, goal, Mathf.Clamp(ease * Time.unscaledDeltaTime, 0f, 1f));
     }
 
-    /// <summary>Until the viewer steers, a dead or missing target gives way to the living fighter nearest the view.</summary>
+    /// <summary>While the director is on, it picks the fighter to watch: the busiest fight, the kill leader, never a dead one.</summary>
     void Watch_Living_Fighter()
     {
         if (!Auto_watch) return;
-        if (Follow_target != null)
-        {
-            var followed = Follow_target.GetComponent<Character_Base>();
-            if (followed == null || !followed.ondead) return;
-        }
-        var next = Nearest_Living_Fighter();
-        if (next != null) Follow_target = next.transform;
-    }
-
-    Character_Base Nearest_Living_Fighter()
-    {
         var match = Match;
-        if (match == null) return null;
-        var from = Root.position;
-        Character_Base best = null;
-        float bestDist = float.MaxValue;
+        if (match == null) return;
+        var followed = Follow_target != null ? Follow_target.GetComponent<Character_Base>() : null;
+        if (!director.Due(Time.unscaledDeltaTime, followed != null && !followed.ondead)) return;
+        director_view.Clear();
+        director_fighters.Clear();
+        int current = -1;
         foreach (var e in match.All_enemy)
         {
-            if (e == null || e.ondead) continue;
-            float d = Vector2.DistanceSquared(from, e.transform.position);
-            if (d < bestDist) { bestDist = d; best = e; }
+            if (e == null) continue;
+            Add_Watchable(e, followed, ref current);
+            // The final's troop members fight long before their leaders meet.
+            var troop = e.GetComponent<Troop_Caption>();
+            if (troop != null)
+                foreach (var member in troop.Troop_list)
+                    if (member != null) Add_Watchable(member, followed, ref current);
         }
-        return best;
+        int pick = director.Weigh(director_view, current);
+        if (pick < 0 || pick == current) return;
+        Follow_target = director_fighters[pick].transform;
+        director_pick = true;
     }
 
-    /// <summary>The viewer steers: nothing is followed any more, and the camera stops choosing for them.</summary>
+    void Add_Watchable(Character_Base fighter, Character_Base followed, ref int current)
+    {
+        int id = director_fighters.Count;
+        if (ReferenceEquals(fighter, followed)) current = id;
+        director_fighters.Add(fighter);
+        director_view.Add(new Director.Fighter(id, fighter.transform.position, fighter.Kill_Count, !fighter.ondead));
+    }
+
+    /// <summary>Switches the director on (from its toggle) or off; on, it picks at once.</summary>
+    public void Set_Director(bool on)
+    {
+        if (Auto_watch == on) return;
+        Auto_watch = on;
+        if (!on) director_pick = false;
+        director_changed?.Invoke(on);
+    }
+
+    /// <summary>The viewer steers: nothing is followed any more, and the director stops choosing for them.</summary>
     void Stop_Following()
     {
         Follow_target = null;
-        Auto_watch = false;
+        Set_Director(false);
     }
 }

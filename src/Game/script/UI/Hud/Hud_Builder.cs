@@ -108,17 +108,18 @@ public static class Hud_Builder
 
     static GameObject Speed_Control(Transform parent)
     {
-        var root = Ui_Factory.Panel("gamespeed_manager", parent, Vector2.Zero, new Vector2(330, 52), new Color(0f, 0f, 0f, 0.45f));
+        var root = Ui_Factory.Panel("gamespeed_manager", parent, Vector2.Zero, new Vector2(500, 52), new Color(0f, 0f, 0f, 0.45f));
         Pin(root.rectTransform, new Vector2(0.5f, 0f), new Vector2(0, 12));
         var speed = root.gameObject.AddComponent<Game_speed_manager>();
-        speed.game_speed = Ui_Factory.Label("game_speed", root.transform, new Vector2(-125, 0), new Vector2(70, 40), "X1", 22);
+        speed.game_speed = Ui_Factory.Label("game_speed", root.transform, new Vector2(-200, 0), new Vector2(70, 40), "X1", 22);
         int[] values = { 0, 1, 2, 3 };
         for (int i = 0; i < values.Length; i++)
         {
             int v = values[i];
-            Ui_Factory.Art_Button("Speed_" + v, root.transform, new Vector2(-50 + i * 62, 0), new Vector2(56, 40), v == 0 ? "❚❚" : "×" + v,
+            Ui_Factory.Art_Button("Speed_" + v, root.transform, new Vector2(-125 + i * 62, 0), new Vector2(56, 40), v == 0 ? "❚❚" : "×" + v,
                 () => speed.Change_speed(v), style: 1, fontSize: 24);
         }
+        Director_Toggle.Build(root.transform, new Vector2(185, 0));
         root.gameObject.SetActive(false);
         return root.gameObject;
     }
