@@ -43,16 +43,27 @@ public sealed class LabelDeclutter
     int[] rank = new int[64];
     ulong[] rankKeys = new ulong[64];
     Rect[] placed = new Rect[64];
+    float[] shifts = new float[64];
     int build;
 
     /// <summary>
     /// Decides which of <paramref name="c"/> stay (<paramref name="keep"/>[i]). Pinned labels stay whatever they
     /// overlap; any other label stays when its box meets none of the boxes already kept, in rank order.
     /// </summary>
-    public void Choose(ReadOnlySpan<Candidate> c, Span<bool> keep)
+    public void Choose(ReadOnlySpan<Candidate> c, Span<bool> keep) => Choose(c, keep, Span<float>.Empty);
+
+    /// <summary>
+    /// As <see cref="Choose(ReadOnlySpan{Candidate}, Span{bool})"/>; with room in <paramref name="shiftY"/>, pinned
+    /// labels that would overlap each other (the followed fighter beside the kill leader) are also moved apart
+    /// vertically by <paramref name="shiftY"/>[i] pixels, so every label that stays can be read. A bound label
+    /// moves with its partner first.
+    /// </summary>
+    public void Choose(ReadOnlySpan<Candidate> c, Span<bool> keep, Span<float> shiftY)
     {
         int n = c.Length;
         Grow(n);
+        bool nudge = shiftY.Length >= n;
+        if (nudge) shiftY[..n].Clear();
         for (int i = 0; i < n; i++)
         {
             rank[i] = i;
@@ -65,18 +76,46 @@ public sealed class LabelDeclutter
             int i = rank[r];
             int p = c[i].partner;
             bool stays;
+            var box = c[i].box;
             if (p >= 0 && !keep[p]) stays = false;
-            else if ((p >= 0 ? c[p] : c[i]).pinned) stays = true;
+            else if ((p >= 0 ? c[p] : c[i]).pinned)
+            {
+                stays = true;
+                if (nudge)
+                {
+                    float s = p >= 0 ? shiftY[p] : 0f;
+                    box.y += s;
+                    shiftY[i] = s + Clear_Of(ref box, placedCount);
+                }
+            }
             else
             {
                 stays = true;
-                var box = c[i].box;
                 for (int k = 0; k < placedCount; k++)
                     if (Overlap(placed[k], box)) { stays = false; break; }
             }
             keep[i] = stays;
-            if (stays) placed[placedCount++] = c[i].box;
+            if (stays) placed[placedCount++] = box;
         }
+    }
+
+    /// <summary>Moves <paramref name="box"/> up or down, whichever is the shorter way, until it meets none of the
+    /// first <paramref name="count"/> placed boxes (a few tries at most); returns how far it moved.</summary>
+    float Clear_Of(ref Rect box, int count)
+    {
+        float moved = 0f;
+        for (int pass = 0; pass <= count; pass++)
+        {
+            int hit = -1;
+            for (int k = 0; k < count; k++)
+                if (Overlap(placed[k], box)) { hit = k; break; }
+            if (hit < 0) break;
+            float up = placed[hit].yMin - box.yMax, down = placed[hit].yMax - box.yMin;
+            float d = -up < down ? up : down;
+            box.y += d;
+            moved += d;
+        }
+        return moved;
     }
 
     /// <summary>Ascending is best first: pinned, then higher priority, then kept last frame, then older; a label
@@ -136,7 +175,9 @@ public sealed class LabelDeclutter
             if (partner != null && partner.slotBuild == build && partner.slot != k) candidates[k].partner = partner.slot;
         }
 
-        Choose(new ReadOnlySpan<Candidate>(candidates, 0, n), new Span<bool>(kept, 0, n));
+        Choose(new ReadOnlySpan<Candidate>(candidates, 0, n), new Span<bool>(kept, 0, n), new Span<float>(shifts, 0, n));
+        for (int k = 0; k < n; k++)
+            if (kept[k] && shifts[k] != 0f) items[itemOf[k]].position.Y += shifts[k];
 
         int frame = Time.frameCount;
         float dt = Time.unscaledDeltaTime;
@@ -201,5 +242,6 @@ public sealed class LabelDeclutter
         Array.Resize(ref rank, size);
         Array.Resize(ref rankKeys, size);
         Array.Resize(ref placed, size);
+        Array.Resize(ref shifts, size);
     }
 }

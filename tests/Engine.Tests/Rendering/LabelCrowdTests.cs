@@ -39,6 +39,26 @@ public class LabelCrowdTests : EngineTest
         Assert.True(expected.SequenceEqual(kept), crowd + ": kept " + string.Join(",", kept));
     }
 
+    [Fact]
+    public void Pinned_labels_that_would_overlap_are_moved_apart_and_a_bound_label_moves_with_its_name()
+    {
+        // The kill leader's name and figure, and the followed fighter's name right over the figure.
+        var labels = new[] { C(0, 0, 5, pinned: true), C(0, 14, partner: 0), C(10, 16, 0, pinned: true), C(100, 100, 1) };
+        var kept = new bool[labels.Length];
+        var shift = new float[labels.Length];
+        new LabelDeclutter().Choose(labels, kept, shift);
+
+        Assert.Equal(new[] { true, true, true, true }, kept);
+        var boxes = labels.Select((l, i) => { var b = l.box; b.y += shift[i]; return b; }).ToArray();
+        for (int a = 0; a < 3; a++)
+            for (int b = a + 1; b < 3; b++)
+                Assert.False(boxes[a].xMin < boxes[b].xMax && boxes[b].xMin < boxes[a].xMax && boxes[a].yMin < boxes[b].yMax && boxes[b].yMin < boxes[a].yMax,
+                    $"labels {a} and {b} still overlap");
+        Assert.Equal(0f, shift[0]);            // the best ranked stays where it is
+        Assert.Equal(0f, shift[3]);            // labels with room never move
+        Assert.NotEqual(0f, shift[2]);
+    }
+
     static TextLabel Label(string text, Vector2 at, float fontSize = 0.4f)
     {
         var l = new GameObject("label").AddComponent<TextLabel>();
