@@ -53,6 +53,20 @@ public class Imported_Fens_Tests : GameTest
     }
 
     [Fact]
+    public void Leaving_the_menu_mid_run_stops_the_import_and_keeps_the_heads_it_stored()
+    {
+        fx.Roster();
+        fx.server.silent.Add(Url("slow"));
+        fx.Write_Sheet(new[] { Row("alice"), Row("slow"), Row("bob") });
+
+        var run = fx.Run(each_frame: (i, frame) => { if (fx.server.requested.Contains(Url("slow"))) EngineObject.Destroy(i.gameObject); });
+
+        Assert.False(run.Is_Running);
+        Assert.Equal(Import_Phase.Cancelled, run.progress.phase);
+        Assert.Equal(new[] { "alice" }, Imported_Fens.Load(fx.Roster_File).Select(f => f.Fens_Name));
+    }
+
+    [Fact]
     public void The_packaged_roster_takes_the_data_folder_commenters_when_it_is_loaded()
     {
         string saved = Application.persistentDataPath;

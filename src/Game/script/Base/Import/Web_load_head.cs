@@ -60,6 +60,8 @@ public class Web_load_head : Behaviour
     public static string Default_Table_File => Path.Combine(Application.persistentDataPath, reapet_user_Table.File_Name);
 
     CancellationTokenSource stop;
+    // Heads written in this run, for the roster file.
+    readonly List<string> stored = new();
     TimeSpan started;
     bool stop_asked;
 
@@ -98,7 +100,7 @@ public class Web_load_head : Behaviour
         stop = new CancellationTokenSource();
         started = Now;
         Http_Head_Downloader own_downloader = null;
-        var stored = new List<string>();
+        stored.Clear();
         try
         {
             table = reapet_user_Table.Load();
@@ -204,7 +206,7 @@ public class Web_load_head : Behaviour
             // First, so nothing below can leave the run marked as going on for ever.
             Is_Running = false;
             if (progress.phase is Import_Phase.Reading or Import_Phase.Fetching) { progress.phase = Import_Phase.Failed; problem ??= "the import ended unexpectedly"; }
-            Join_Roster(stored);
+            Join_Roster();
             try { own_downloader?.Dispose(); } catch (Exception) { /* a client that fails to close holds nothing of ours */ }
             stop?.Dispose();
             stop = null;
@@ -238,12 +240,13 @@ public class Web_load_head : Behaviour
     }
 
     /// <summary>Heads stored in this run join the roster file, also when the run ended early: the files are there.</summary>
-    void Join_Roster(List<string> names)
+    void Join_Roster()
     {
-        if (names.Count == 0) return;
+        if (stored.Count == 0) return;
         try
         {
-            joined_count = Imported_Fens.Add(names, Data_Assets.Fens_Table(), roster_file);
+            joined_count = Imported_Fens.Add(stored, Data_Assets.Fens_Table(), roster_file);
+            stored.Clear();
             if (joined_count > 0) Debug.Log($"import: {joined_count} commenters joined the fans");
         }
         catch (Exception e)
@@ -318,5 +321,7 @@ public class Web_load_head : Behaviour
         stop?.Cancel();
         Is_Running = false;
         if (progress.phase is Import_Phase.Reading or Import_Phase.Fetching) progress.phase = Import_Phase.Cancelled;
+        // The routine's own clean-up may never run now; the heads it stored still join the fans.
+        Join_Roster();
     }
 }
