@@ -80,5 +80,15 @@ public class CrowdedBattleLabelTests : GameTest
             Assert.Equal(kills[^(i + 1)].killer, feed.log[i].killer);
             Assert.Equal(kills[^(i + 1)].victim, feed.log[i].victim);
         }
+        Assert.True(feed.root.activeInHierarchy);
+
+        // A result panel hides the feed; closed again, the feed is back.
+        var panel = UI_Manager.Instance.look_wine_panel.gameObject;
+        panel.SetActive(true);
+        Frames(1);
+        Assert.False(feed.root.activeInHierarchy);
+        panel.SetActive(false);
+        Frames(1);
+        Assert.True(feed.root.activeInHierarchy);
     }
 }

@@ -5,14 +5,17 @@ namespace FanArena;
 
 /// <summary>
 /// The small crown over the kill leader's name (the crown of the result panels). It sits just above the name as the
-/// name is drawn: the name's world size, or its floor on screen when zoomed out, so it never hides the name.
+/// name is drawn (its world size, or its floor on screen when zoomed out), so it never hides the name, and keeps a
+/// small size on screen whatever the leader's size.
 /// </summary>
 public class Leader_Crown : Behaviour
 {
     /// <summary>Crown height as a share of the name's line height.</summary>
-    const float Height_Share = 1.25f;
+    const float Height_Share = 1.5f;
     /// <summary>Space between the top of the name and the crown, as a share of the name's line height.</summary>
     const float Gap_Share = 0.1f;
+    /// <summary>Crown height on screen, pixels of a 720-line screen: readable when zoomed out, small over a giant.</summary>
+    const float Min_Pixels = 22f, Max_Pixels = 40f;
 
     public SpriteRenderer picture;
     public Camera view_camera;
@@ -46,7 +49,8 @@ public class Leader_Crown : Behaviour
         // The name's drawn line in world units; the anchor (from the top) says how much of the box is above its position.
         float line = name.ScreenLineHeight(ppu) / ppu;
         float top = name.transform.position.Y + name.ShownSize.Y * line * name.anchor.Y;
-        float height = line * Height_Share;
+        float screen = Screen.height / TextLabel.ReferenceScreenHeight;
+        float height = Math.Clamp(line * ppu * Height_Share, Min_Pixels * screen, Max_Pixels * screen) / ppu;
         float spriteHeight = sprite.size.Y;
         float k = spriteHeight > 0f ? height / spriteHeight : 1f;
         transform.position = new Vector2(name.transform.position.X, top + line * Gap_Share + height * 0.5f);

@@ -31,7 +31,8 @@ public class Kill_Feed : Behaviour
 
     public readonly Kill_Feed_Log log = new();
     readonly List<Row> rows = new();
-    GameObject root;
+    /// <summary>The holder of the lines, hidden while a result panel is open.</summary>
+    public GameObject root;
     int shown_version = -1;
     Action<Character_Base, Character_Base> on_kill;
 
@@ -42,8 +43,10 @@ public class Kill_Feed : Behaviour
         node.anchorMin = node.anchorMax = node.pivot = Vector2.Zero;
         node.anchoredPosition = Corner;
         var feed = node.gameObject.AddComponent<Kill_Feed>();
-        feed.root = node.gameObject;
-        for (int i = 0; i < Kill_Feed_Log.Max_Lines; i++) feed.rows.Add(Make_Row(node.transform, i));
+        // The lines have their own holder, so hiding them leaves the feed itself running (and able to show them again).
+        var lines = Ui_Factory.Fill("Lines", node.transform);
+        feed.root = lines.gameObject;
+        for (int i = 0; i < Kill_Feed_Log.Max_Lines; i++) feed.rows.Add(Make_Row(lines.transform, i));
         return feed;
     }
 
