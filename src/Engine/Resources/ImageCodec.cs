@@ -30,6 +30,18 @@ public static class ImageCodec
         catch (Exception) { return null; }
     }
 
+    /// <summary>Width and height claimed by a picture file's header (only the header is read); null when it has none or cannot be read.</summary>
+    public static (int width, int height)? ReadFileSize(string file)
+    {
+        try
+        {
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read);
+            var info = ImageInfo.FromStream(stream);
+            return info == null ? null : (info.Value.Width, info.Value.Height);
+        }
+        catch (Exception) { return null; }
+    }
+
     /// <summary>Null when a picture of this size may be decoded, else why not.</summary>
     public static string SizeProblem(int width, int height, long maxPixels = MaxPixels)
         => width <= 0 || height <= 0 || (long)width * height > maxPixels

@@ -78,6 +78,20 @@ public static class Downloaded_Heads
         return null;
     }
 
+    /// <summary>
+    /// Whether <paramref name="name"/> has a head the game can show: a known resource, or a downloaded file whose header
+    /// is a picture of an allowed size. Only the header is read, so checking thousands of names holds no pictures.
+    /// </summary>
+    public static bool Has(string name, string folder = null)
+    {
+        if (!Head_File_Name.Addressable(name)) return false;
+        if (Resources.Load<Texture2D>(Resource_Folder + "/" + name) != null) return true;
+        string file = File_For(name, folder ?? Folder);
+        if (file == null || !File.Exists(file)) return false;
+        var size = ImageCodec.ReadFileSize(file);
+        return size != null && ImageCodec.SizeProblem(size.Value.width, size.Value.height) == null;
+    }
+
     /// <summary>Writes a head as PNG; the next <see cref="Load"/> of the name finds it. False with the reason otherwise.</summary>
     public static bool Save(string name, Texture2D picture, string folder, out string problem)
     {

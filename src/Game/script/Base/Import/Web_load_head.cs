@@ -287,8 +287,7 @@ public class Web_load_head : Behaviour
         return names;
     }
 
-    static bool Head_Known(string name, string folder)
-        => Head_File_Name.Addressable(name) && Downloaded_Heads.Load(name, folder) != null;
+    static bool Head_Known(string name, string folder) => Downloaded_Heads.Has(name, folder);
 
     static Task<Head_Download> Start_Download(IHead_Downloader fetch, string url, CancellationToken token)
     {
