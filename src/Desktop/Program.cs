@@ -10,7 +10,13 @@ namespace FanArena.Desktop
     {
         public const int ExitUsage = HostCommandLine.ExitUsage;
 
-        public static int Main(string[] args) => HostCommandLine.Run(args, RunGame);
+        public static int Main(string[] args)
+        {
+            // Log lines and names are Chinese: a Windows console (code page 936 or 437) would print them as "?????".
+            try { Console.OutputEncoding = new System.Text.UTF8Encoding(false); }
+            catch (IOException) { }   // no console to set (a GUI start on Windows); the log file is UTF-8 anyway
+            return HostCommandLine.Run(args, RunGame);
+        }
 
         /// <summary>The game itself, once its options have been read and checked.</summary>
         static int RunGame(HostOptions options)

@@ -6,6 +6,7 @@ using Xunit;
 
 namespace FanArena.Desktop.Tests;
 
+[Collection("Fonts")]
 public class TrueTypeCollectionTests
 {
     /// <summary>

@@ -4,7 +4,8 @@ namespace FanArena.Desktop.Fonts;
 
 /// <summary>
 /// Finds font files on this machine: first the one the player named (--font, then FANARENA_FONT),
-/// then what fontconfig offers for Chinese, then the usual install folders of common packages.
+/// then what fontconfig offers for Chinese, then the usual install folders of common packages, and last the
+/// font a release package carries in its Fonts folder, so a machine without a Chinese font still shows Chinese.
 /// </summary>
 public static class FontLocator
 {
@@ -15,6 +16,9 @@ public static class FontLocator
     /// <summary>The Debian package that brings a Chinese font, named in the error when none is found.</summary>
     public const string ChinesePackage = "fonts-noto-cjk";
     public const string LatinPackage = "fonts-dejavu-core";
+
+    /// <summary>The folder next to the executable where a release package keeps its own font (tests point it elsewhere).</summary>
+    public static string BundledDirectory = Path.Combine(AppContext.BaseDirectory, "Fonts");
 
     static readonly string[] KnownChineseFiles =
     {
@@ -63,6 +67,7 @@ public static class FontLocator
             foreach (string f in files) Add(list, f, mustExist: true);
         }
         foreach (string f in KnownChineseFiles) Add(list, f, mustExist: true);
+        foreach (string name in WindowsChineseFiles) Add(list, WindowsFont(name), mustExist: true);
         foreach (string dir in KnownChineseFolders)
         {
             if (!Directory.Exists(dir)) continue;
@@ -70,7 +75,25 @@ public static class FontLocator
                          .OrderBy(RankChineseFile))
                 Add(list, f, mustExist: true);
         }
+        foreach (string f in Bundled()) Add(list, f, mustExist: true);
         return list;
+    }
+
+    /// <summary>Fonts of the Windows font folder (wherever Windows is installed) that have Chinese glyphs.</summary>
+    static readonly string[] WindowsChineseFiles = { "msyh.ttc", "simhei.ttf", "simsun.ttc" };
+
+    static string WindowsFont(string name)
+    {
+        if (!OperatingSystem.IsWindows()) return null;
+        string dir = Environment.GetFolderPath(Environment.SpecialFolder.Fonts);
+        return string.IsNullOrEmpty(dir) ? null : Path.Combine(dir, name);
+    }
+
+    /// <summary>The package's own fonts, regular sans first.</summary>
+    static IEnumerable<string> Bundled()
+    {
+        if (!Directory.Exists(BundledDirectory)) return Array.Empty<string>();
+        return Directory.GetFiles(BundledDirectory).Where(f => RankChineseFile(f) < 8).OrderBy(RankChineseFile).ThenBy(f => f, StringComparer.Ordinal);
     }
 
     /// <summary>Latin fonts for the glyphs the Chinese font lacks, best first.</summary>
@@ -79,6 +102,10 @@ public static class FontLocator
         var list = new List<string>();
         Add(list, Fontconfig("-f", "%{file}", "DejaVu Sans"), mustExist: true);
         foreach (string f in KnownLatinFiles) Add(list, f, mustExist: true);
+        Add(list, WindowsFont("arial.ttf"), mustExist: true);
+        Add(list, WindowsFont("segoeui.ttf"), mustExist: true);
+        // The bundled Chinese face has Latin letters too.
+        foreach (string f in Bundled()) Add(list, f, mustExist: true);
         return list;
     }
 

@@ -54,16 +54,17 @@ public static class FontSetup
             Debug.LogWarning($"font '{explicitPath}' does not exist; looking for a system font instead");
 
         byte[] chinese = null;
-        string chineseName = null;
+        string chineseName = null, chinesePath = null;
         foreach (string path in FontLocator.ChineseCandidates(explicitPath))
         {
             if (!File.Exists(path)) continue;
-            if (TryLoad(path, ChineseProbe, FontFile.PreferredChineseFaces, out chinese, out chineseName)) break;
+            if (TryLoad(path, ChineseProbe, FontFile.PreferredChineseFaces, out chinese, out chineseName)) { chinesePath = path; break; }
         }
 
         byte[] latin = null;
         string latinName = null;
-        foreach (string path in FontLocator.LatinCandidates())
+        // Another face of the file already chosen (the package's own font) adds nothing but memory.
+        foreach (string path in FontLocator.LatinCandidates().Where(p => p != chinesePath))
             if (TryLoad(path, "Aa", new[] { "Sans" }, out latin, out latinName)) break;
         return (chinese, chineseName, latin, latinName);
     }

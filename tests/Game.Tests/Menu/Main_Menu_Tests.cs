@@ -125,6 +125,17 @@ public class Main_Menu_Tests : Menu_Test
     }
 
     [Fact]
+    public void The_menu_shows_the_version_the_project_builds()
+    {
+        Saves_With();
+        Open_Menu();
+        var label = EngineObject.FindObjectsOfType<Text>().Single(t => t.gameObject.name == "Version");
+        Assert.Equal("v" + Build_Version.Text, label.text);
+        Assert.Matches(@"^\d+\.\d+\.\d+", Build_Version.Text);   // a plain version number: no commit suffix
+        Assert.DoesNotContain("+", Build_Version.Text);
+    }
+
+    [Fact]
     public void The_P_key_plays_the_test_sound()
     {
         Saves_With();

@@ -35,7 +35,7 @@ public static class Main_Menu_Scene
         Title(canvas.transform, menu);
         Buttons(canvas.transform, menu);
         Save_Notice.Build(canvas.transform);
-        Ui_Factory.Label("Version", canvas.transform, new Vector2(540, 335), new Vector2(160, 30), "v2", 18, TextAnchor.MiddleRight, Soft_Text);
+        Ui_Factory.Label("Version", canvas.transform, new Vector2(540, 335), new Vector2(160, 30), "v" + Build_Version.Text, 18, TextAnchor.MiddleRight, Soft_Text);
 
         menu.setting_panel = Settings(canvas.transform, audio);
         menu.tuoch_panel = Help_Pages.Build(canvas.transform, () => Close(menu.tuoch_panel)).gameObject;
