@@ -56,6 +56,8 @@ publish() {
   rm -f "$dir"/createdump "$dir"/createdump.exe "$dir"/libcoreclrtraceptprovider.so "$dir"/Microsoft.DiaSymReader.Native.*.dll \
         "$dir"/mscordaccore*.dll "$dir"/mscordbi.dll "$dir"/libmscordaccore.so "$dir"/libmscordbi.so \
         "$dir"/clrgc*.dll "$dir"/libclrgc*.so "$dir"/msquic.dll "$dir"/libmsquic.so
+  # Debug symbols that packages ship with their native libraries.
+  rm -f "$dir"/*.pdb
   mkdir -p "$dir/Fonts"
   cp "$work/font/$font_file" "$dir/Fonts/"
   cp "$work/font/copyright" "$dir/Fonts/NotoSansCJK-LICENSE.txt"

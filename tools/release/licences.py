@@ -72,6 +72,9 @@ def main(publish, packages, runtime_pack, out):
             named.update(UNSTATED[name])
         elif meta.get("licenseUrl"):
             parts.append(f"licence: see {meta['licenseUrl']}")
+        for notices in sorted(f for f in os.listdir(folder) if f.lower().startswith("third-party-notices")):
+            parts.append(f"notices of the code it bundles (as the package ships them, {notices}):")
+            parts.append(open(os.path.join(folder, notices), encoding="utf-8-sig").read().strip())
         if name in EXTRA:
             note, texts = EXTRA[name]
             parts.append(note)
