@@ -147,7 +147,10 @@ public sealed class FanArenaWindow : Microsoft.Xna.Framework.Game
         }
         var sceneBefore = SceneManager.GetActiveScene();
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        Runtime.Tick(Frame_Seconds(appliedFrameRate));
+        // A replay's viewer may run several frames per shown frame, or hold the battle (FramePace).
+        int pace = FramePace.FramesPerUpdate;
+        if (pace == 0) Runtime.TickHeld();
+        for (int i = 0; i < pace && !Application.quitRequested; i++) Runtime.Tick(Frame_Seconds(appliedFrameRate));
         lastTickMs = FramePerf.Ms(System.Diagnostics.Stopwatch.GetTimestamp() - t0);
         var sceneNow = SceneManager.GetActiveScene();
         if (!ReferenceEquals(sceneBefore, sceneNow) && sceneNow != null)

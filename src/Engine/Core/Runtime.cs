@@ -88,6 +88,43 @@ public static class Runtime
         FlushTeardown();
     }
 
+    /// <summary>
+    /// A frame in which the battle stands still: input is latched and the UI routes the pointer (its buttons answer),
+    /// but time, physics, scripts and routines do not move. Removals and a scene load asked for by a button happen
+    /// at its end as in any frame.
+    /// </summary>
+    public static void TickHeld()
+    {
+        InFrame = true;
+        try
+        {
+            foreach (var s in systemWalk) s.BeforeUpdate();
+        }
+        finally
+        {
+            InFrame = false;
+        }
+        FlushTeardown();
+        Compact();
+        SceneManager.ApplyPendingLoad();
+        FlushTeardown();
+    }
+
+    /// <summary>The clocks and the fixed-step remainder as they stand between frames.</summary>
+    public static ClockState CaptureClock()
+        => new(Time.time, Time.unscaledTime, Time.frameCount, Time.timeScale, Time.fixedDeltaTime, fixedAccumulator);
+
+    /// <summary>Puts the clocks back to a captured state; call between frames (a scene being built counts).</summary>
+    public static void RestoreClock(ClockState c)
+    {
+        Time.time = c.Time;
+        Time.unscaledTime = c.UnscaledTime;
+        Time.frameCount = c.FrameCount;
+        Time.timeScale = c.TimeScale;
+        Time.fixedDeltaTime = c.FixedDeltaTime;
+        fixedAccumulator = c.FixedAccumulator;
+    }
+
     /// <summary>Runs frames of a fixed length until <paramref name="seconds"/> of real time passed (tests, tools).</summary>
     public static void Advance(float seconds, float frame = 1f / 60f)
     {
@@ -225,6 +262,7 @@ public static class Runtime
         updates.Clear(); lateUpdates.Clear(); fixedUpdates.Clear(); startQueue.Clear(); teardown.Clear();
         fixedAccumulator = 0f;
         Time.Reset();
+        FramePace.Reset();
         foreach (var s in systemWalk) s.Reset();
     }
 }

@@ -52,6 +52,7 @@ public static class SceneManager
         string sceneName = pending;
         pending = null;
         if (active != null) Unload(active);
+        PhysicsWorld.Current?.Renew_If_Empty();
         active = new Scene(sceneName);
         builders[sceneName](active);
         sceneLoaded?.Invoke(active);

@@ -100,6 +100,20 @@ internal sealed class PhysicsWorld : IFrameSystem
         CreateWorld();
     }
 
+    /// <summary>
+    /// A new solver world once a scene has gone and left no body behind: the solver reuses the slots of removed
+    /// bodies, so a scene would otherwise step differently after an earlier one than in a fresh run.
+    /// </summary>
+    internal void Renew_If_Empty()
+    {
+        // Removals still queued by the scene's teardown are carried out first.
+        Flush();
+        if (bodies.Count > 0 || colliders.Count > 0 || pendingBodies.Count > 0 || pendingColliders.Count > 0) return;
+        movers.Clear(); events.Clear(); eventPairs.Clear();
+        followers.Reset();
+        CreateWorld();
+    }
+
     static void ForgetCollider(Collider2D c)
     {
         c.world = null; c.body = null; c.attached = null; c.fixtures.Clear();

@@ -8,5 +8,6 @@ public static class Game_Scenes
         Main_Menu_Scene.Register();
         Shop_Scene.Register();
         Game_Scene.Register();
+        Replay_Feature.Install();
     }
 }

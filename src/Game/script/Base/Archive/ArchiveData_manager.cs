@@ -80,7 +80,7 @@ public partial class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>
     /// Runs the start-up once. Readers of the root record (the audio manager on its first frame) may come
     /// before this manager's own first frame, so every root and slot accessor calls this first.
     /// </summary>
-    void Ensure_Started()
+    internal void Ensure_Started()
     {
         if (started) return;
         started = true;

@@ -39,10 +39,12 @@ public class Input_manager : SigleManger_Mono<Input_manager>
         var stick = Live_Ref.Of(jiystick);
         Joy_input = stick != null ? new Vector2(stick.Horizontal, stick.Vertical) : Vector2.Zero;
         key_input = new Vector2(Input.GetAxisRaw("Horizontal"), Input.GetAxisRaw("Vertical"));
-        Input_value = Merge(Joy_input, key_input);
+        int dash = (Input.GetKeyDown(Dash_key) ? Match_Tape.Dash_Down : 0) | (Input.GetKeyUp(Dash_key) ? Match_Tape.Dash_Up : 0);
+        // A replay records this frame's input, or gives its recorded input instead.
+        (Input_value, dash) = Match_Tape.Input(Merge(Joy_input, key_input), dash);
 
-        if (Input.GetKeyDown(Dash_key)) Dash_input_action?.Invoke(true);
-        if (Input.GetKeyUp(Dash_key)) Dash_input_action?.Invoke(false);
+        if ((dash & Match_Tape.Dash_Down) != 0) Dash_input_action?.Invoke(true);
+        if ((dash & Match_Tape.Dash_Up) != 0) Dash_input_action?.Invoke(false);
     }
 
     /// <summary>Joystick and keys add up; only the direction is kept, never a partial magnitude.</summary>

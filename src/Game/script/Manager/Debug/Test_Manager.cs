@@ -21,6 +21,7 @@ public class Test_Manager : SigleManger_Mono<Test_Manager>
 
     public void Update_is_undead(bool is_on)
     {
+        if (!Match_Tape.User(Tape_Command.Undead, is_on ? 1 : 0)) return;
         is_Undead = is_on;
         var buff = Live_Ref.Of(Player?.buff_item);
         if (buff == null) return;
@@ -40,16 +41,20 @@ public class Test_Manager : SigleManger_Mono<Test_Manager>
 
     public void Update_is_kill(bool is_on)
     {
+        if (!Match_Tape.User(Tape_Command.Kill, is_on ? 1 : 0)) return;
         is_kill = is_on;
         Player?.Weapon_Kill_state(is_on);
     }
 
-    public void Update_speed_trigger(bool is_on) => is_speed = is_on;
+    public void Update_speed_trigger(bool is_on)
+    {
+        if (Match_Tape.User(Tape_Command.Fast, is_on ? 1 : 0)) is_speed = is_on;
+    }
 
     /// <summary>Wins the running round; the match controller ignores it once the round has ended.</summary>
     public void on_winer(bool is_on)
     {
-        if (!is_on) return;
+        if (!is_on || !Match_Tape.User(Tape_Command.Win, 1)) return;
         Live_Ref.Of(Game_Manager.Instance)?.Game_Wine();
     }
 

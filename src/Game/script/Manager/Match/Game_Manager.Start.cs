@@ -69,6 +69,7 @@ public partial class Game_Manager
         Level_add_health = Stage.Add_Health;
         Temp_Fens_list = archive.Get_Random_Fens(Spawn_Count) ?? new List<Fens_Data>();
         Put_Entered_Fans(archive);
+        Match_Tape.Fans_Drawn(this, archive);
         // A short fan pool spawns the fans there are instead of reading past the list.
         if (Temp_Fens_list.Count < Spawn_Count)
         {

@@ -34,6 +34,8 @@ public static class Game_Scene
     {
         var archive = Ensure_Save_Manager();
         bool launched = Apply_Launch_Options(archive);
+        // A replay being played puts back what its battle started from; every other battle is recorded.
+        Match_Tape.Scene_Building(archive);
 
         var cameras = Build_Cameras();
         // Fighters' labels ranked for a crowded view, and the leader's crown.
@@ -53,6 +55,7 @@ public static class Game_Scene
         // The HUD with its count-down label, ranking, dialogs and result panels.
         Hud_Builder.Build(match);
         Error_Panel_Factory.Build();
+        Match_Tape.Scene_Built(match);
     }
 
     /// <summary>The save manager normally comes from the menu; a battle started from the command line makes its own.</summary>

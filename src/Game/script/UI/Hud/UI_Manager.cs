@@ -216,14 +216,14 @@ public class UI_Manager : SigleManger_Mono<UI_Manager>
     {
         setting_panel?.SetActive(true);
         Sound(Sound_Names.UI_Settings);
-        Match?.Stop_game();
+        if (Match_Tape.User(Tape_Command.Settings_Open)) Match?.Stop_game();
     }
 
     public void Close_setting_panel()
     {
         setting_panel?.SetActive(false);
         Sound(Sound_Names.UI_Back);
-        Match?.Unstop_game();
+        if (Match_Tape.User(Tape_Command.Settings_Close)) Match?.Unstop_game();
     }
 
     /// <summary>The back button: asks before leaving the battle.</summary>
@@ -286,6 +286,11 @@ public class UI_Manager : SigleManger_Mono<UI_Manager>
 
     /// <summary>Yes on the death dialog: the rest of the battle is simulated and decided.</summary>
     void Skip_Battle()
+    {
+        if (Match_Tape.User(Tape_Command.Skip)) Skip_Now();
+    }
+
+    public void Skip_Now()
     {
         var match = Match;
         if (match == null) return;

@@ -1,0 +1,202 @@
+using System.Text.Json;
+using FanArena.Engine;
+using Xunit;
+
+namespace FanArena.Tests.Replay;
+
+/// <summary>
+/// A battle recorded in one engine and played back in another ends with the same survivor, ranking and battle time,
+/// whatever ran before it in either engine and whatever the viewer does with the view and the speed.
+/// </summary>
+public class ReplayPlaybackTests : GameTest
+{
+    /// <summary>Frames a test battle may take (about 8 minutes of battle); the small rounds end well before.</summary>
+    const int Frame_Limit = 30_000;
+
+    readonly string dataDir = Path.Combine(Path.GetTempPath(), "fanarena-replay-" + Guid.NewGuid().ToString("N"));
+    readonly string savedDataPath = Application.persistentDataPath;
+
+    public ReplayPlaybackTests()
+    {
+        Application.persistentDataPath = dataDir;
+        Game_Scene.Register();
+        Replay_Feature.Install();
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        Launch_Options.Reset();
+        Application.persistentDataPath = savedDataPath;
+        try { Directory.Delete(dataDir, true); } catch (IOException) { }
+    }
+
+    /// <summary>A new engine and fresh process singletons, as a new run of the program has.</summary>
+    static void Fresh_Engine()
+    {
+        Runtime.Reset();
+        SigleManger<EventManager>.Reset_For_Tests();
+        SigleManger<PoolManager>.Reset_For_Tests();
+        Launch_Options.Reset();
+        InputFeed.ReleaseAll();
+        SceneManager.CreateEmpty("Test");
+    }
+
+    static void Launch(bool look, int stage, int fans, int seed)
+    {
+        Launch_Options.Reset();
+        Launch_Options.Look_Mode = look;
+        Launch_Options.Stage = stage;
+        Launch_Options.Fans_Override = fans;
+        Launch_Options.Seed = seed;
+        Game_Scene.Use_Launch_Options();
+        SceneManager.LoadScene(Game_Scene.Name);
+    }
+
+    /// <summary>Some frames of another battle first, so the recorded one inherits clocks, random state and physics from it.</summary>
+    static void Earlier_Battle(int seed, int frames)
+    {
+        Launch(look: true, stage: 0, fans: 5, seed);
+        for (int i = 0; i < frames; i++) Runtime.Tick(FrameClock.Frame);
+    }
+
+    /// <summary>
+    /// A player who changes direction every half second, dashes now and then, and twice clicks the speed control
+    /// (×2, later ×1) and the settings panel (a pause of a second), the clicks landing where the UI's land.
+    /// </summary>
+    sealed class Scripted_Player : IFrameSystem
+    {
+        static readonly KeyCode[] Keys = { KeyCode.W, KeyCode.A, KeyCode.S, KeyCode.D };
+        readonly Random random = new(5);
+        public int Frame;
+        public int Order => -850;
+
+        public void Before_Frame()
+        {
+            Frame++;
+            if (Frame % 30 == 0)
+                foreach (var k in Keys) InputFeed.SetKey(k, random.Next(3) == 0);
+            if (Frame % 90 == 0) InputFeed.SetKey(KeyCode.LeftShift, true);
+            if (Frame % 90 == 40) InputFeed.SetKey(KeyCode.LeftShift, false);
+        }
+
+        public void BeforeUpdate()
+        {
+            var hud = Live_Ref.Of(UI_Manager.Instance);
+            var speed = hud?.gamespeed_manager?.GetComponent<Game_speed_manager>();
+            if (Frame == 400) speed?.Change_speed(2);
+            if (Frame == 700) speed?.Change_speed(1);
+            if (Frame == 900) hud?.Open_setting_panel();
+            if (Frame == 960) hud?.Close_setting_panel();
+        }
+    }
+
+    /// <summary>Runs the battle scene until its match is decided; the recording's outcome.</summary>
+    static Replay_File Record(Scripted_Player script = null)
+    {
+        var recorder = (Replay_Recorder)null;
+        for (int i = 0; i < Frame_Limit; i++)
+        {
+            script?.Before_Frame();
+            Runtime.Tick(FrameClock.Frame);
+            recorder ??= Replay_Feature.Recording;
+            if (recorder != null && recorder.Complete) break;
+        }
+        Assert.NotNull(recorder);
+        Assert.True(recorder.Complete, "the recorded battle did not end");
+        // Through the file format and back, as a saved replay is played.
+        var bytes = JsonSerializer.SerializeToUtf8Bytes(recorder.File, Json_Format.Save);
+        var file = Replay_Library.Parse(bytes, "test", out var problem);
+        Assert.Null(problem);
+        return file;
+    }
+
+    static Replay_Player Play(Replay_File file, Action<Replay_Player, int> each_frame = null)
+    {
+        Replay_Feature.Play(file);
+        Replay_Player player = null;
+        for (int i = 0; i < Frame_Limit; i++)
+        {
+            Runtime.Tick(FrameClock.Frame);
+            player ??= Replay_Feature.Playing;
+            if (player == null) continue;
+            each_frame?.Invoke(player, i);
+            if (player.Outcome.Ended) break;
+        }
+        Assert.NotNull(player);
+        return player;
+    }
+
+    static void Assert_Same_End(Replay_File recorded, Replay_Player played)
+    {
+        Assert.True(played.Outcome.Ended, "the playback did not end");
+        Assert.Null(played.Difference);
+        Assert.Equal(recorded.Outcome.Survivor, played.Outcome.Survivor);
+        Assert.Equal(recorded.Outcome.Game_Time, played.Outcome.Game_Time);
+        Assert.Equal(recorded.Outcome.Ranking.Select(r => (r.fens_name, r.kill_count, r.all_damage)),
+            played.Outcome.Ranking.Select(r => (r.fens_name, r.kill_count, r.all_damage)));
+    }
+
+    [Fact]
+    public void A_scripted_player_battle_after_another_battle_plays_back_alike_in_a_fresh_engine()
+    {
+        var script = new Scripted_Player();
+        Runtime.AddSystem(script);
+        Earlier_Battle(seed: 3, frames: 700);
+        // A battle started from the command line keeps the look flag and slot the earlier one left; this one is
+        // the player's, from a slot made for it.
+        ArchiveData_manager.Instance.entet_look_mod = false;
+        ArchiveData_manager.Instance.Temp_Data = null;
+        Launch(look: false, stage: 0, fans: 6, seed: 21);
+        var recorded = Record(script);
+        Assert.False(recorded.Look);
+        Assert.Contains(recorded.Commands, c => c.c == Tape_Command.Speed && c.v == 2);
+        Assert.Contains(recorded.Commands, c => c.c == Tape_Command.Settings_Open);
+        Assert.Contains(recorded.Input, i => (i.d & Match_Tape.Dash_Down) != 0);
+        Assert.Contains(recorded.Outcome.Ranking, r => r.fens_name == Player_Slot.Default_Name);
+        string player_name = recorded.Slot.Player_Name;
+        int weapons = recorded.Slot.Weapon_Data_list.Count;
+
+        Fresh_Engine();
+        var played = Play(recorded);
+        Assert_Same_End(recorded, played);
+        // The save manager has its own state back once the playback's scene goes.
+        var archive = ArchiveData_manager.Instance;
+        Assert.Null(archive.Cur_Fill_name);
+        Assert.Equal(player_name, archive.Temp_Data.Player_Name);
+        Assert.Equal(weapons, archive.Temp_Data.Weapon_Data_list.Count);
+    }
+
+    [Theory]
+    [InlineData(1, 8, 40)]
+    [InlineData(0, 10, 41)]
+    [InlineData(2, 6, 42)]
+    [InlineData(3, 0, 43)]
+    public void A_look_mode_round_plays_back_alike_after_another_battle_while_the_viewer_pauses_speeds_up_and_pans(int stage, int fans, int seed)
+    {
+        Launch(look: true, stage, fans, seed);
+        var recorded = Record();
+        Assert.True(recorded.Look);
+        if (fans > 0) Assert.Equal(fans, recorded.Fans.Count);
+
+        Fresh_Engine();
+        Earlier_Battle(seed: 77, frames: 1300);
+        var played = Play(recorded, (p, frame) =>
+        {
+            // The viewer: ×3 (the battle keeps its frames), a pause held for a while, clicks that would speed the
+            // battle up, and the view dragged about.
+            if (frame == 300) Assert.False(Match_Tape.User(Tape_Command.Speed, 3));
+            if (frame == 500)
+            {
+                Assert.False(Match_Tape.User(Tape_Command.Speed, 0));
+                Assert.Equal(0, FramePace.FramesPerUpdate);
+                for (int i = 0; i < 120; i++) Runtime.TickHeld();
+                Match_Tape.User(Tape_Command.Speed, 1);
+            }
+            if (frame == 600) Assert.False(Match_Tape.User(Tape_Command.Settings_Open));
+            if (frame % 200 == 0) InputFeed.SetKey(KeyCode.D, frame % 400 == 0);
+        });
+        Assert_Same_End(recorded, played);
+        Assert.Equal(1, FramePace.FramesPerUpdate);
+    }
+}
