@@ -31,8 +31,10 @@ public class Web_load_head : Behaviour
     public string table_file;
     /// <summary>The roster file of imported commenters; null means <see cref="Imported_Fens.Default_File"/>.</summary>
     public string roster_file;
-    /// <summary>How pictures are fetched; null means plain http/https with the default limits.</summary>
+    /// <summary>How pictures are fetched; null means plain http/https with the default limits, made for each run.</summary>
     public IHead_Downloader downloader;
+    /// <summary>With no <see cref="downloader"/> given: also fetch from loopback (a test server on this computer).</summary>
+    public bool allow_local_test_server;
     /// <summary>What the sheet may cost; null means the defaults.</summary>
     public Sheet_Limits limits;
     /// <summary>Time the whole run may take, reading and downloads together.</summary>
@@ -141,7 +143,7 @@ public class Web_load_head : Behaviour
             progress.rows_total = read.rows.Count;
             var seen = new HashSet<string>(StringComparer.Ordinal);
             string folder = head_folder ?? Downloaded_Heads.Folder;
-            var fetch = downloader ?? (own_downloader = new Http_Head_Downloader());
+            var fetch = downloader ?? (own_downloader = new Http_Head_Downloader(allow_local_test_server: allow_local_test_server));
 
             foreach (var row in read.rows)
             {

@@ -54,7 +54,7 @@ public class Import_Panel : Behaviour
         Audio_Manager.Instance?.Play_vxf_audio(Audio_Type.UI, Sound_Names.UI_Big_Button);
         string path = sheet_input?.text?.Trim();
         importer.sheet_path = string.IsNullOrEmpty(path) ? null : path;
-        importer.downloader ??= new Http_Head_Downloader(allow_local_test_server: Launch_Options.Import_Local_Test_Server);
+        importer.allow_local_test_server = Launch_Options.Import_Local_Test_Server;
         importer.Get_Excel_Head();
         was_running = importer.Is_Running;
         Show(importer.progress);
