@@ -49,17 +49,25 @@ public static class Match_Tape
     /// <summary>Opens the tape of a battle scene being built (recording or playing back); null: no replays.</summary>
     public static Func<IMatch_Tape> Open;
 
-    /// <summary>The tape of the battle scene now built, or null.</summary>
-    public static IMatch_Tape Current { get; private set; }
+    static IMatch_Tape tape;
+    static Game_Manager owner;
+
+    /// <summary>The tape of the battle scene now running, or null (no battle, or its scene has gone).</summary>
+    public static IMatch_Tape Current => tape != null && Live_Ref.Of(owner) != null ? tape : null;
 
     /// <summary>Called by the battle scene's builder first thing.</summary>
     public static void Scene_Building(ArchiveData_manager archive)
     {
-        Current = Open?.Invoke();
-        Current?.Building(archive);
+        owner = null;
+        tape = Open?.Invoke();
+        tape?.Building(archive);
     }
 
-    public static void Scene_Built(Game_Manager match) => Current?.Built(match);
+    public static void Scene_Built(Game_Manager match)
+    {
+        owner = match;
+        tape?.Built(match);
+    }
 
     public static void Fans_Drawn(Game_Manager match, ArchiveData_manager archive) => Current?.Fans_Drawn(match, archive);
 
