@@ -105,7 +105,7 @@ public static class Commands
 
     static int RunSimulation(Simulation_Options options)
     {
-        Debug.ConsoleEnabled = false;   // the simulation prints its own report; the log still reaches subscribers
+        Debug.ConsoleWarningsOnly = true;   // the simulation prints its own report; warnings (a short fan pool) still show
         try { return Battle_Simulation.Run(options); }
         catch (Exception e)
         {

@@ -81,6 +81,8 @@ public sealed class FanArenaWindow : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
+        // A battle logs a line per effect returned to its pool: those go to the log file, not the terminal.
+        Debug.ConsoleWarningsOnly = true;
         batch = new SpriteBatch(GraphicsDevice);
         textures = new GpuTextures(GraphicsDevice);
         fonts = FontSetup.Create(options.FontPath, out string fontError);

@@ -14,6 +14,10 @@ public static class Debug
 
     /// <summary>Console output can be silenced (benchmarks, quiet tests); the file and subscribers still get everything.</summary>
     public static bool ConsoleEnabled = true;
+    /// <summary>Only warnings and errors reach the console, on standard error (the window, whose battles log a line
+    /// per effect returned to its pool, and the simulator, whose report owns standard output); the file and
+    /// subscribers still get everything.</summary>
+    public static bool ConsoleWarningsOnly;
 
     static readonly object gate = new();
     static StreamWriter file;
@@ -92,7 +96,8 @@ public static class Debug
             recent.Add((type, message));
             if (recent.Count > 200) recent.RemoveAt(0);
             string line = type == LogType.Log ? message : $"[{type}] {message}";
-            if (ConsoleEnabled) Console_Line(type is LogType.Error or LogType.Exception or LogType.Assert, line);
+            if (ConsoleEnabled && !(ConsoleWarningsOnly && type == LogType.Log))
+                Console_Line(ConsoleWarningsOnly || type is LogType.Error or LogType.Exception or LogType.Assert, line);
             try
             {
                 file?.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {line}");
