@@ -23,6 +23,8 @@ public abstract class Behaviour : Component
     bool enabledFlag = true;
     internal bool awoken, started, enabledCalled;
     internal bool queuedForStart;
+    /// <summary>In the runtime's update, late-update and fixed-update lists (they leave only at compaction).</summary>
+    internal bool inUpdates, inLateUpdates, inFixedUpdates;
     internal BehaviourHooks hooks;
 
     public bool enabled

@@ -207,10 +207,12 @@ public static class Runtime
 
     static void AddToLists(Behaviour b)
     {
+        // Flags instead of searching the lists: pooled effects are enabled by the hundred each second, and the
+        // update list holds thousands of scripts in a crowded battle.
         var h = b.hooks;
-        if (h.update && !updates.Contains(b)) updates.Add(b);
-        if (h.lateUpdate && !lateUpdates.Contains(b)) lateUpdates.Add(b);
-        if (h.fixedUpdate && !fixedUpdates.Contains(b)) fixedUpdates.Add(b);
+        if (h.update && !b.inUpdates) { b.inUpdates = true; updates.Add(b); }
+        if (h.lateUpdate && !b.inLateUpdates) { b.inLateUpdates = true; lateUpdates.Add(b); }
+        if (h.fixedUpdate && !b.inFixedUpdates) { b.inFixedUpdates = true; fixedUpdates.Add(b); }
     }
 
     internal static void Unregister(Behaviour b) => listsDirty = true;
@@ -219,12 +221,32 @@ public static class Runtime
     {
         if (!listsDirty) return;
         listsDirty = false;
-        updates.RemoveAll(Gone);
-        lateUpdates.RemoveAll(Gone);
-        fixedUpdates.RemoveAll(Gone);
+        updates.RemoveAll(GoneFromUpdates);
+        lateUpdates.RemoveAll(GoneFromLateUpdates);
+        fixedUpdates.RemoveAll(GoneFromFixedUpdates);
     }
 
     static bool Gone(Behaviour b) => b.destroyed || !b.enabledCalled;
+
+    // Each list's compaction clears the flag of what it drops.
+    static readonly Predicate<Behaviour> GoneFromUpdates = b =>
+    {
+        if (!Gone(b)) return false;
+        b.inUpdates = false;
+        return true;
+    };
+    static readonly Predicate<Behaviour> GoneFromLateUpdates = b =>
+    {
+        if (!Gone(b)) return false;
+        b.inLateUpdates = false;
+        return true;
+    };
+    static readonly Predicate<Behaviour> GoneFromFixedUpdates = b =>
+    {
+        if (!Gone(b)) return false;
+        b.inFixedUpdates = false;
+        return true;
+    };
 
     internal static void QueueTeardown(EngineObject o) => teardown.Add(o);
 
@@ -259,6 +281,9 @@ public static class Runtime
         SceneManager.Reset();
         Scheduler.Clear();
         Coroutines.Clear();
+        foreach (var b in updates) b.inUpdates = false;
+        foreach (var b in lateUpdates) b.inLateUpdates = false;
+        foreach (var b in fixedUpdates) b.inFixedUpdates = false;
         updates.Clear(); lateUpdates.Clear(); fixedUpdates.Clear(); startQueue.Clear(); teardown.Clear();
         fixedAccumulator = 0f;
         Time.Reset();
