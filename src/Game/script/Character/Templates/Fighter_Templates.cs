@@ -17,8 +17,9 @@ public static class Fighter_Templates
     const float Name_edge = 0.6f;           // bottom of the name label above the body centre (body units)
     const float Health_edge = 0.62f;        // top of the health label below the body centre (body units)
     // Smallest size on screen of the name and the health figure, pixels of a 720-line picture: still readable when
-    // a 720p stream is watched on a phone. Larger world sizes (big fighters, close zoom) win.
-    const float Name_min_pixels = 15f, Health_min_pixels = 12f;
+    // a 720p stream is watched on a phone, and sizes the font is rasterised at (sharp, not scaled). Larger world
+    // sizes (big fighters, close zoom) win.
+    const float Name_min_pixels = 16f, Health_min_pixels = 12f;
     const float Name_max_width = 7f;        // longest name drawn, line heights (about seven Chinese characters), then "…"
 
     /// <summary>Scale of each kind's blade picture (its picture is one world unit long at scale 1). Chosen so a
