@@ -25,6 +25,22 @@ public static class DOTween
     public static Tweener<Color> To(Func<Color> getter, Action<Color> setter, Color endValue, float duration)
         => Start(new Tweener<Color>(getter, setter, endValue, duration, LerpColor));
 
+    // Shortcut tweens: the value of a subject (optionally a named property of it) read and written by static accessors.
+    internal static Tweener<float> Bind(object subject, string key, Func<object, string, float> read, Action<object, string, float> write, float end, float duration)
+        => Start(Tweener<float>.Bound(subject, key, read, write, end, duration, Mathf.LerpUnclamped));
+
+    internal static Tweener<Color> Bind(object subject, string key, Func<object, string, Color> read, Action<object, string, Color> write, Color end, float duration)
+        => Start(Tweener<Color>.Bound(subject, key, read, write, end, duration, LerpColor));
+
+    internal static Tweener<float> Bind(object subject, Func<object, float> read, Action<object, float> write, float end, float duration)
+        => Start(Tweener<float>.Bound(subject, read, write, end, duration, Mathf.LerpUnclamped));
+
+    internal static Tweener<Vector2> Bind(object subject, Func<object, Vector2> read, Action<object, Vector2> write, Vector2 end, float duration)
+        => Start(Tweener<Vector2>.Bound(subject, read, write, end, duration, Vector2.Lerp));
+
+    internal static Tweener<Color> Bind(object subject, Func<object, Color> read, Action<object, Color> write, Color end, float duration)
+        => Start(Tweener<Color>.Bound(subject, read, write, end, duration, LerpColor));
+
     /// <summary>An empty sequence, running; fill it in the same frame with Append/Join/Insert.</summary>
     public static Sequence Sequence() => Start(new Sequence());
 

@@ -9,12 +9,40 @@ namespace FanArena.Engine;
 /// </summary>
 public sealed class ShakeTween : Tween
 {
-    readonly Func<Vector2> getter;
-    readonly Action<Vector2> setter;
+    Func<Vector2> getter;
+    Action<Vector2> setter;
+    // Shortcuts bind the value to a subject through static accessors: no closures per shake (see Tweener).
+    Func<object, Vector2> read;
+    Action<object, Vector2> write;
+    object subject;
     // Offsets of the path's corners; the last one is zero, so the value ends where it started.
-    readonly Vector2[] offsets;
-    readonly bool snapping;
+    Vector2[] offsets;
+    bool snapping;
     Vector2 start;
+
+    ShakeTween() { }
+
+    /// <summary>A shake of <paramref name="subject"/>'s value read and written by static accessors (a spare one when there is).</summary>
+    internal static ShakeTween Bound(object subject, Func<object, Vector2> read, Action<object, Vector2> write,
+        Vector2[] offsets, float duration, bool snapping)
+    {
+        var t = TweenSystem.Instance.TakeSpare<ShakeTween>() ?? new ShakeTween();
+        t.subject = subject;
+        t.read = read;
+        t.write = write;
+        t.offsets = offsets;
+        t.snapping = snapping;
+        t.duration = MathF.Max(0f, duration);
+        t.ease = Ease.Linear;
+        t.recyclable = true;
+        return t;
+    }
+
+    internal override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        getter = null; setter = null; read = null; write = null; subject = null; offsets = null; snapping = false; start = default;
+    }
 
     internal ShakeTween(Func<Vector2> getter, Action<Vector2> setter, Vector2[] offsets, float duration, bool snapping)
     {
@@ -30,13 +58,14 @@ public sealed class ShakeTween : Tween
     /// <summary>The value the path is relative to (read on the first advance).</summary>
     public Vector2 startValue => start;
 
-    protected override void Startup() => start = getter();
+    protected override void Startup() => start = getter != null ? getter() : read(subject);
 
     protected override void Apply(float easedProgress)
     {
         Vector2 v = start + OffsetAt(easedProgress);
         if (snapping) v = new Vector2(MathF.Round(v.X), MathF.Round(v.Y));
-        setter(v);
+        if (setter != null) setter(v);
+        else write(subject, v);
     }
 
     Vector2 OffsetAt(float t)

@@ -32,6 +32,34 @@ public abstract class Tween
 
     internal Action onComplete, onUpdate, onKill, onStart;
 
+    /// <summary>Made by a shortcut (no caller keeps closures of it): once killed and out of the system's list it
+    /// goes back to the system's spares. A tween in a sequence or waited on by a routine is never reused.</summary>
+    internal bool recyclable;
+
+    /// <summary>Back to the state of a new tween, for reuse.</summary>
+    internal virtual void ResetForReuse()
+    {
+        target = null;
+        duration = 0f;
+        delay = 0f;
+        loops = 1;
+        loopType = LoopType.Restart;
+        ease = DOTween.defaultEase;
+        easeCurve = null;
+        isIndependentUpdate = false;
+        autoKill = true;
+        parent = null;
+        active = true;
+        playing = true;
+        started = false;
+        completed = false;
+        callingComplete = false;
+        delayElapsed = 0f;
+        position = 0f;
+        onComplete = onUpdate = onKill = onStart = null;
+        recyclable = false;
+    }
+
     public object Target => target;
 
     /// <summary>Seconds of one loop; with <paramref name="includeLoops"/> the whole run (infinite for endless loops).</summary>
@@ -59,7 +87,11 @@ public abstract class Tween
     public bool IsComplete() => completed;
 
     /// <summary>For a routine: <c>yield return tween.WaitForCompletion();</c> resumes once the tween finished or was killed.</summary>
-    public YieldInstruction WaitForCompletion() => new WaitWhile(() => active && !completed);
+    public YieldInstruction WaitForCompletion()
+    {
+        recyclable = false;   // the routine keeps looking at this very tween
+        return new WaitWhile(() => active && !completed);
+    }
 
     public void Pause() { if (active) playing = false; }
     public void Play() { if (active) playing = true; }

@@ -24,6 +24,10 @@ public sealed class TweenSystem : IFrameSystem
     }
 
     readonly List<Tween> tweens = new();
+    /// <summary>Finished shortcut tweens waiting for reuse, by type.</summary>
+    readonly Dictionary<Type, Stack<Tween>> spares = new();
+    /// <summary>Most spares kept per type: the tweens of a busy moment, not of every moment.</summary>
+    const int MaxSpares = 4096;
     bool dirty;
 
     public int Order => 0;
@@ -67,7 +71,27 @@ public sealed class TweenSystem : IFrameSystem
         tweens.RemoveAll(gone);
     }
 
-    static readonly Predicate<Tween> gone = t => !t.active || t.parent != null;
+    Predicate<Tween> gone => goneCheck ??= t =>
+    {
+        if (t.active && t.parent == null) return false;
+        // Out of the list for good: a finished shortcut tween becomes a spare.
+        if (!t.active && t.recyclable && t.parent == null) Spare(t);
+        return true;
+    };
+    Predicate<Tween> goneCheck;
+
+    void Spare(Tween t)
+    {
+        var type = t.GetType();
+        if (!spares.TryGetValue(type, out var stack)) spares[type] = stack = new Stack<Tween>();
+        if (stack.Count >= MaxSpares) return;
+        t.ResetForReuse();
+        stack.Push(t);
+    }
+
+    /// <summary>A finished tween of type <typeparamref name="T"/> to set up anew, or null.</summary>
+    internal T TakeSpare<T>() where T : Tween
+        => spares.TryGetValue(typeof(T), out var stack) && stack.Count > 0 ? (T)stack.Pop() : null;
 
     /// <summary>Runs <paramref name="action"/> on every live tween of <paramref name="target"/>; returns how many.</summary>
     internal int ForTarget(object target, Action<Tween> action)
@@ -101,6 +125,7 @@ public sealed class TweenSystem : IFrameSystem
     public void Reset()
     {
         tweens.Clear();
+        spares.Clear();
         dirty = false;
     }
 }

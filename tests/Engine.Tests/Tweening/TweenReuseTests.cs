@@ -1,0 +1,90 @@
+using System.Numerics;
+using FanArena.Engine;
+using Xunit;
+
+namespace FanArena.Engine.Tests.Tweening;
+
+/// <summary>Shortcut tweens are reused once finished: each use must behave as a new tween.</summary>
+public class TweenReuseTests : EngineTest
+{
+    sealed class Waiter : Behaviour { }
+
+    static Transform NewTransform(string name = "t") => new GameObject(name).transform;
+
+    [Fact]
+    public void A_reused_tween_starts_fresh_from_the_value_of_its_new_start()
+    {
+        var a = NewTransform("a");
+        var b = NewTransform("b");
+        int firstDone = 0, secondDone = 0;
+        var first = a.DOScale(3f, 0.2f).SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo).SetDelay(0.1f).OnComplete(() => firstDone++);
+        Frames(40);
+        Assert.Equal(Vector2.One, a.localScale);    // yoyo back to where it began
+        Frames(1);                                   // the finished tween has left the system's list
+
+        b.localScale = new Vector2(2f, 2f);
+        var second = b.DOScale(4f, 0.5f).OnComplete(() => secondDone++);
+        Assert.Same(first, second);                  // the same object, set up anew
+        Frames(15);
+        // Default ease (OutQuad), no loops, no delay, b's scale as start: halfway in time is 3/4 of the way.
+        float half = 2f + 2f * EaseCurves.Evaluate(DOTween.defaultEase, 15f / 60f / 0.5f);
+        Assert.Equal(half, b.localScale.X, 3);
+        Assert.Equal(Vector2.One, a.localScale);     // the old subject is left alone
+        Frames(30);
+        Assert.Equal(new Vector2(4f, 4f), b.localScale);
+        Assert.Equal((1, 1), (firstDone, secondDone));
+        Assert.Equal(0, DOTween.Complete(b));        // nothing of b is still running
+    }
+
+    [Fact]
+    public void Tweens_waited_on_or_driven_by_a_sequence_are_never_reused()
+    {
+        var t = NewTransform();
+        var host = t.gameObject.AddComponent<Waiter>();
+        Tween waited = null;
+        bool resumed = false;
+        System.Collections.IEnumerator Run()
+        {
+            waited = t.DOMoveX(1f, 0.1f);
+            yield return waited.WaitForCompletion();
+            resumed = true;
+        }
+        host.StartCoroutine(Run());
+        var inSequence = t.DOScale(2f, 0.1f);
+        DOTween.Sequence().Append(inSequence);
+        Frames(30);
+        Assert.True(resumed);
+        Frames(2);
+        var next1 = t.DOMoveY(1f, 0.1f);
+        var next2 = t.DOScale(1f, 0.1f);
+        Assert.NotSame(waited, next1);
+        Assert.NotSame(waited, next2);
+        Assert.NotSame(inSequence, next1);
+        Assert.NotSame(inSequence, next2);
+    }
+
+    [Fact]
+    public void A_flash_on_every_hit_makes_no_garbage_once_warm()
+    {
+        // What a struck fighter does: complete its tweens, set a colour, tween it back, shake its head.
+        var body = new GameObject("body");
+        var picture = body.AddComponent<SpriteRenderer>();
+        var head = NewTransform("head");
+        void Hit()
+        {
+            DOTween.Complete(picture);
+            picture.color = Color.red;
+            picture.DOColor(Color.white, 0.05f);
+            DOTween.Complete(head);
+            head.DOScale(1.2f, 0.05f);
+        }
+        // The tween system stepped on its own: the rest of the frame is not what is measured here.
+        void Play() { for (int f = 0; f < 5; f++) TweenSystem.Instance.Step(1f / 60f, 1f / 60f); }
+        for (int i = 0; i < 30; i++) { Hit(); Play(); }   // warm: spares and lists have grown
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 30; i++) { Hit(); Play(); }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(Color.white, picture.color);
+        Assert.Equal(new Vector2(1.2f, 1.2f), head.localScale);
+    }
+}
