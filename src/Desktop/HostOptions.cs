@@ -39,6 +39,8 @@ public sealed class HostOptions
     public int Fans;
     /// <summary>--seed N: seed of a battle started from the command line; null = not given.</summary>
     public int? Seed;
+    /// <summary>--replay FILE: play that replay in the battle scene; null = not given.</summary>
+    public string Replay;
     /// <summary>--perf: print the frame-work figures of the run when the window closes.</summary>
     public bool Perf;
     public bool ShowHelp;
@@ -52,6 +54,11 @@ public sealed class HostOptions
     /// <summary>Checks the options against each other once each has been read.</summary>
     public void Check()
     {
+        if (Replay != null && (Scene != null || Look || Stage >= 0 || Fans > 0 || Seed != null))
+        {
+            Error = "--replay plays a recorded battle as it was; drop --scene, --look, --stage, --fans and --seed";
+            return;
+        }
         if (Look && Scene != "Game") { Error = "--look is for --scene Game"; return; }
         if (Stage >= 0 && Scene != "Game") { Error = "--stage is for --scene Game"; return; }
         if ((Fans > 0 || Seed != null) && Scene != "Game") { Error = "--fans and --seed are for --scene Game"; return; }

@@ -34,6 +34,7 @@ namespace FanArena.Desktop
             try
             {
                 GameScenes.RegisterAll();
+                if (options.Replay != null && !Queue_Replay(options)) return HostCommandLine.ExitUsage;
                 if (options.Headless) return HeadlessRunner.Run(options);
                 using var window = new FanArenaWindow(options);
                 window.Run();
@@ -61,6 +62,20 @@ namespace FanArena.Desktop
             Launch_Options.Debug = options.Debug;
             Launch_Options.Import_Sheet = options.ImportSheet == null ? null : Path.GetFullPath(options.ImportSheet);
             Launch_Options.Import_Local_Test_Server = options.ImportLocalTestServer;
+        }
+
+        /// <summary>--replay FILE: read and checked before any scene, so a refused file is said at once; the battle scene then plays it.</summary>
+        static bool Queue_Replay(HostOptions options)
+        {
+            var file = Replay_Library.Read(Path.GetFullPath(options.Replay), out var problem);
+            if (file == null)
+            {
+                Console.Error.WriteLine($"FanArena: {problem.Log_Line}");
+                return false;
+            }
+            Replay_Feature.Play_Next(file);
+            options.Scene = "Game";
+            return true;
         }
 
         static void LogFatal(Exception e)

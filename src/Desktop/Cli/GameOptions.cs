@@ -10,6 +10,7 @@ public sealed class GameOptions
     readonly Option<int?> stage = OptionValues.Stage("--stage", "with --scene Game: the stage to fight, 0 to 2 for the rounds, 3 for the final");
     readonly Option<int> fans = OptionValues.PositiveInt("--fans", "N", "with --scene Game: fans to spawn instead of the stage's count");
     readonly Option<int?> seed = OptionValues.AnyInt("--seed", "N", "with --scene Game: seed of the battle (the same seed, the same battle)");
+    readonly Option<string> replay = OptionValues.Text("--replay", "FILE", "play a saved replay (from the data folder's Replays) and end on its result");
     readonly Option<string> dataDir = OptionValues.Text("--data-dir", "DIR", "folder for saves and log.txt (default: the per-user data folder)");
     readonly Option<string> font = OptionValues.Text("--font", "FILE", "font with Chinese glyphs (.ttf, .otf or .ttc); also FANARENA_FONT");
     readonly Option<(int width, int height)?> size = OptionValues.WindowSize("--size", "window size in pixels, such as 1920x1080 (default 1280x720); the UI scales to it");
@@ -27,7 +28,7 @@ public sealed class GameOptions
 
     public void AddTo(Command command)
     {
-        foreach (var o in new Option[] { scene, look, stage, fans, seed, dataDir, font, size, borderless, fullScreen, windowed, debug, importSheet, importLocal, perf, screenshot, frames, headless, seconds })
+        foreach (var o in new Option[] { scene, look, stage, fans, seed, replay, dataDir, font, size, borderless, fullScreen, windowed, debug, importSheet, importLocal, perf, screenshot, frames, headless, seconds })
             command.Options.Add(o);
     }
 
@@ -41,6 +42,7 @@ public sealed class GameOptions
             Stage = r.GetValue(stage) ?? -1,
             Fans = r.GetValue(fans),
             Seed = r.GetValue(seed),
+            Replay = r.GetValue(replay),
             DataDir = r.GetValue(dataDir),
             FontPath = r.GetValue(font),
             Size = r.GetValue(size),

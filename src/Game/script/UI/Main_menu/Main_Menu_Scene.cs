@@ -41,6 +41,7 @@ public static class Main_Menu_Scene
         menu.tuoch_panel = Help_Pages.Build(canvas.transform, () => Close(menu.tuoch_panel)).gameObject;
         menu.achive_panel = Achive_Panel_Factory.Build(canvas.transform, menu);
         Import_Panel_Factory.Build(canvas.transform);
+        Replay_List_Panel.Build(canvas.transform);
         // Last, so the question sits above every panel that asks it.
         menu.confirm_panel = Secend_Panel_Factory.Build(canvas.transform);
         Error_Panel_Factory.Build();

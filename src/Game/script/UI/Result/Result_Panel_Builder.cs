@@ -66,6 +66,7 @@ public static class Result_Panel_Builder
         float listTop = kind == Kind.Look ? y + 120 : y + 84;
         panel.enter_panel = Ranking(box.transform, listTop, Ranking_Rows, kind == Kind.Look ? Look_Row_H : Row_H);
         Buttons(panel, box.transform, kind);
+        Replay_Save_Button.Add(box.transform, new Vector2(Box_W / 2 - 100, -Box_H / 2 + 48));
         root.gameObject.SetActive(false);
         return panel;
     }
