@@ -24,6 +24,7 @@ public class HostOptionsTests
     [InlineData(new[] { "--screenshot", "s.png" }, HostOptions.DefaultScreenshotFrames, false)]
     [InlineData(new[] { "--headless", "--frames", "5" }, 5, true)]
     [InlineData(new[] { "--headless", "--seconds", "2.5" }, 0, true)]
+    [InlineData(new[] { "--replay", "r.replay.json", "--headless", "--frames", "9" }, 9, true)]
     public void Frame_count_and_mode_follow_the_line(string[] args, int frames, bool headless)
     {
         var o = HostOptions.Parse(args);
@@ -74,6 +75,9 @@ public class HostOptionsTests
     [InlineData(new[] { "--fans", "20" }, "--scene Game")]
     [InlineData(new[] { "--scene", "Game", "--seed", "x" }, "whole number")]
     [InlineData(new[] { "--scene", "Shop", "--stage", "1" }, "--scene Game")]
+    [InlineData(new[] { "--replay" }, "needs a value")]
+    [InlineData(new[] { "--replay", "r.replay.json", "--scene", "Game", "--seed", "4" }, "drop --scene")]
+    [InlineData(new[] { "--replay", "r.replay.json", "--look" }, "drop --scene")]
     public void A_bad_line_gives_a_message_instead_of_throwing(string[] args, string message)
     {
         var o = HostOptions.Parse(args);

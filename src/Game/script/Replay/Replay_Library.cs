@@ -19,6 +19,8 @@ public static class Replay_Library
     /// <summary>Most fans a replay may name (the largest crowded battle the game fights is far below).</summary>
     const int Max_Fans = 5000;
 
+    static readonly byte[] Utf8_Bom = { 0xEF, 0xBB, 0xBF };
+
     public static string Folder => Path.Combine(Application.persistentDataPath, Folder_Name);
 
     /// <summary>Why a replay file cannot be played: a line for the log and a notice for the player.</summary>
@@ -76,9 +78,12 @@ public static class Replay_Library
         problem = null;
         if (bytes.Length > Max_Bytes) return Refuse(out problem, $"replay {name}: too large", "回放文件过大，无法读取");
         Replay_File file;
+        // A text editor on Windows may have put a byte-order mark in front.
+        var json = bytes.AsSpan();
+        if (json.StartsWith(Utf8_Bom)) json = json[Utf8_Bom.Length..];
         try
         {
-            file = JsonSerializer.Deserialize<Replay_File>(bytes, Json_Format.Save);
+            file = JsonSerializer.Deserialize<Replay_File>(json, Json_Format.Save);
         }
         catch (JsonException e)
         {
@@ -120,6 +125,12 @@ public static class Replay_Library
         return null;
     }
 
+    static DateTime Written(string path)
+    {
+        try { return File.GetLastWriteTimeUtc(path); }
+        catch (Exception e) when (e is IOException || e is UnauthorizedAccessException) { return DateTime.MinValue; }
+    }
+
     static Replay_File Refuse(out Problem problem, string log, string notice)
     {
         problem = new Problem(log, notice);
@@ -145,10 +156,9 @@ public static class Replay_Library
             Debug.LogWarning("replays cannot be listed: " + e.Message);
             return list;
         }
-        // The names start with the time they were saved, so the newest sort last.
-        Array.Sort(paths, StringComparer.Ordinal);
-        Array.Reverse(paths);
-        foreach (var p in paths.Take(Max_Listed))
+        // Newest first: by the time each was written, then by name (which starts with the time it was saved).
+        var newest = paths.OrderByDescending(Written).ThenByDescending(p => p, StringComparer.Ordinal);
+        foreach (var p in newest.Take(Max_Listed))
         {
             var file = Read(p, out var problem);
             list.Add(new Entry(p, file, problem));
