@@ -154,17 +154,31 @@ public class ReplayPlaybackTests : GameTest
         Assert.Contains(recorded.Commands, c => c.c == Tape_Command.Settings_Open);
         Assert.Contains(recorded.Input, i => (i.d & Match_Tape.Dash_Down) != 0);
         Assert.Contains(recorded.Outcome.Ranking, r => r.fens_name == Player_Slot.Default_Name);
-        string player_name = recorded.Slot.Player_Name;
-        int weapons = recorded.Slot.Weapon_Data_list.Count;
 
+        // Played where a registered slot is in memory: the replayed round pays and advances nothing of it.
         Fresh_Engine();
+        var archive = new GameObject("ArchiveData_manager").AddComponent<ArchiveData_manager>();
+        Runtime.Tick(FrameClock.Frame);
+        var own = Player_Slot.Temporary(archive, 2);
+        own.Player_Name = "存档玩家";
+        archive.Temp_Data = own;
+        archive.Cur_Fill_name = "AchiveData_1";
         var played = Play(recorded);
         Assert_Same_End(recorded, played);
+        Assert.Equal(recorded.Slot.Player_Name, Live_Ref.Of(Game_Manager.Instance).Player.Fighter_Name);
+        Runtime.Advance(2f);
+        // The result panel leads back to the menu only, and offers no second save.
+        var panel = EngineObject.FindObjectsOfType<Wine_panel>().Single(p => p.gameObject.activeInHierarchy);
+        Assert.Null(panel.GetComponentInChildren<Replay_Save_Button>());
+        Assert.DoesNotContain(panel.GetComponentsInChildren<Button>(), b => b.name is "Back_shop" or "Enter_Next_Round");
+
         // The save manager has its own state back once the playback's scene goes.
-        var archive = ArchiveData_manager.Instance;
-        Assert.Null(archive.Cur_Fill_name);
-        Assert.Equal(player_name, archive.Temp_Data.Player_Name);
-        Assert.Equal(weapons, archive.Temp_Data.Weapon_Data_list.Count);
+        SceneManager.CreateEmpty("After");
+        Assert.Same(own, archive.Temp_Data);
+        Assert.Equal(2, own.Level_number);
+        Assert.Equal("AchiveData_1", archive.Cur_Fill_name);
+        Assert.False(Archidata_system.SaveFileExists("AchiveData_1"));
+        Assert.Equal(1, FramePace.FramesPerUpdate);
     }
 
     [Theory]

@@ -4,8 +4,9 @@ using FanArena.Engine;
 namespace FanArena;
 
 /// <summary>
-/// 保存回放 on a result panel: writes the battle just decided to the data folder's replays. Hidden while a replay
-/// plays (a playback is not recorded again); says whether the file was written.
+/// 保存回放 on a result panel: writes the battle just decided to the data folder's replays; says whether the file
+/// was written. While a replay plays it is hidden (a playback is not recorded again), and so are the panel's ways
+/// on to the shop or the next round: a replay leads back to the menu only.
 /// </summary>
 public class Replay_Save_Button : Behaviour
 {
@@ -26,9 +27,16 @@ public class Replay_Save_Button : Behaviour
         return save;
     }
 
+    /// <summary>The result panels' buttons that would carry a replayed battle on as if it were being played.</summary>
+    static readonly string[] Onward_Buttons = { "Back_shop", "Enter_Next_Round" };
+
     protected override void OnEnable()
     {
-        if (Replay_Feature.Playing != null) gameObject.SetActive(false);
+        if (Replay_Feature.Playing == null) return;
+        var box = transform.parent;
+        if (box != null)
+            foreach (var name in Onward_Buttons) box.Find(name)?.gameObject.SetActive(false);
+        gameObject.SetActive(false);
     }
 
     public void Save()
