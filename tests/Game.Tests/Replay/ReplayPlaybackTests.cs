@@ -25,6 +25,7 @@ public class ReplayPlaybackTests : GameTest
 
     public override void Dispose()
     {
+        Scripted_Player.Active = null;
         base.Dispose();
         Launch_Options.Reset();
         Application.persistentDataPath = savedDataPath;
@@ -69,7 +70,11 @@ public class ReplayPlaybackTests : GameTest
         static readonly KeyCode[] Keys = { KeyCode.W, KeyCode.A, KeyCode.S, KeyCode.D };
         readonly Random random = new(5);
         public int Frame;
+        /// <summary>Frames on which the tester switches "invulnerable" and "win at once" are clicked; -1: never.</summary>
+        public int Undead_At = -1, Win_At = -1;
         public int Order => -850;
+        /// <summary>Frame systems stay registered for the process: only the running test's script acts.</summary>
+        public static Scripted_Player Active;
 
         public void Before_Frame()
         {
@@ -82,12 +87,15 @@ public class ReplayPlaybackTests : GameTest
 
         public void BeforeUpdate()
         {
+            if (Active != this) return;
             var hud = Live_Ref.Of(UI_Manager.Instance);
             var speed = hud?.gamespeed_manager?.GetComponent<Game_speed_manager>();
             if (Frame == 400) speed?.Change_speed(2);
             if (Frame == 700) speed?.Change_speed(1);
             if (Frame == 900) hud?.Open_setting_panel();
             if (Frame == 960) hud?.Close_setting_panel();
+            if (Frame == Undead_At) Test_Manager.Live?.Update_is_undead(true);
+            if (Frame == Win_At) Test_Manager.Live?.on_winer(true);
         }
     }
 
@@ -137,10 +145,13 @@ public class ReplayPlaybackTests : GameTest
             played.Outcome.Ranking.Select(r => (r.fens_name, r.kill_count, r.all_damage)));
     }
 
-    [Fact]
-    public void A_scripted_player_battle_after_another_battle_plays_back_alike_in_a_fresh_engine()
+    [Theory]
+    [InlineData(-1, -1)]
+    [InlineData(100, 1000)]
+    public void A_scripted_player_battle_after_another_battle_plays_back_alike_in_a_fresh_engine(int undead_at, int win_at)
     {
-        var script = new Scripted_Player();
+        var script = new Scripted_Player { Undead_At = undead_at, Win_At = win_at };
+        Scripted_Player.Active = script;
         Runtime.AddSystem(script);
         Earlier_Battle(seed: 3, frames: 700);
         // A battle started from the command line keeps the look flag and slot the earlier one left; this one is
@@ -154,6 +165,8 @@ public class ReplayPlaybackTests : GameTest
         Assert.Contains(recorded.Commands, c => c.c == Tape_Command.Settings_Open);
         Assert.Contains(recorded.Input, i => (i.d & Match_Tape.Dash_Down) != 0);
         Assert.Contains(recorded.Outcome.Ranking, r => r.fens_name == Player_Slot.Default_Name);
+        if (win_at > 0) Assert.Contains(recorded.Commands, c => c.c == Tape_Command.Win && c.f == win_at);
+        Scripted_Player.Active = null;
 
         // Played where a registered slot is in memory: the replayed round pays and advances nothing of it.
         Fresh_Engine();

@@ -12,7 +12,8 @@ public static class Replay_Library
 {
     public const string Folder_Name = "Replays";
     public const string Extension = ".replay.json";
-    /// <summary>Largest replay file read: an hour of battle with busy input is well under 1 MiB; anything far beyond is not ours.</summary>
+    /// <summary>Largest replay file read: a battle is a few kilobytes, and even the recorder's cap on input changes
+    /// (<see cref="Replay_Recorder.Max_Input_Changes"/>, about 50 bytes each) stays below it; anything larger is not ours.</summary>
     public const long Max_Bytes = 4L * 1024 * 1024;
     /// <summary>Replays the menu lists, newest first.</summary>
     public const int Max_Listed = 8;
