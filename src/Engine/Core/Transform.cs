@@ -36,14 +36,25 @@ public sealed class Transform
     public float localRotation { get => localRot; set { localRot = value; Changed(); } }
     public Vector2 localScale { get => localScl; set { localScl = value; Changed(); } }
 
-    /// <summary>Bumped on any change of this transform or an ancestor; physics uses it to skip resyncs.</summary>
-    public int version { get; private set; }
-
-    void Changed()
+    /// <summary>Changes on any change of this transform or an ancestor; physics uses it to skip resyncs.</summary>
+    public int version
     {
-        version++;
-        for (int i = 0; i < children.Count; i++) children[i].Changed();
+        get
+        {
+            // The latest stamp along the chain: a change anywhere above takes a stamp newer than any before it.
+            long v = stamp;
+            for (var t = parentTransform; t != null; t = t.parentTransform) if (t.stamp > v) v = t.stamp;
+            return unchecked((int)v);
+        }
     }
+
+    /// <summary>When this transform itself last changed, on one clock shared by every transform. A change stamps
+    /// only the transform itself (its children read it through <see cref="version"/>): moving a fighter no longer
+    /// walks its whole subtree of weapons, blades, pictures and labels.</summary>
+    long stamp;
+    static long clock;
+
+    void Changed() => stamp = ++clock;
 
     public Vector2 position
     {
