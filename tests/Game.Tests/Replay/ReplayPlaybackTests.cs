@@ -72,6 +72,8 @@ public class ReplayPlaybackTests : GameTest
         public int Frame;
         /// <summary>Frames on which the tester switches "invulnerable" and "win at once" are clicked; -1: never.</summary>
         public int Undead_At = -1, Win_At = -1;
+        /// <summary>Yes on the death dialog as soon as it shows (the rest of the round decided by chance).</summary>
+        public bool Skip_When_Dead;
         public int Order => -850;
         /// <summary>Frame systems stay registered for the process: only the running test's script acts.</summary>
         public static Scripted_Player Active;
@@ -96,6 +98,8 @@ public class ReplayPlaybackTests : GameTest
             if (Frame == 960) hud?.Close_setting_panel();
             if (Frame == Undead_At) Test_Manager.Live?.Update_is_undead(true);
             if (Frame == Win_At) Test_Manager.Live?.on_winer(true);
+            var dialog = hud?.Dead_panel;
+            if (Skip_When_Dead && dialog != null && dialog.gameObject.activeInHierarchy) dialog.Complite_selecton(true);
         }
     }
 
@@ -146,11 +150,13 @@ public class ReplayPlaybackTests : GameTest
     }
 
     [Theory]
-    [InlineData(-1, -1)]
-    [InlineData(100, 1000)]
-    public void A_scripted_player_battle_after_another_battle_plays_back_alike_in_a_fresh_engine(int undead_at, int win_at)
+    [InlineData(-1, -1, 6, false)]
+    [InlineData(100, 1000, 6, false)]
+    [InlineData(-1, -1, 40, true)]
+    [InlineData(-1, -1, 40, false)]
+    public void A_scripted_player_battle_after_another_battle_plays_back_alike_in_a_fresh_engine(int undead_at, int win_at, int fans, bool skip)
     {
-        var script = new Scripted_Player { Undead_At = undead_at, Win_At = win_at };
+        var script = new Scripted_Player { Undead_At = undead_at, Win_At = win_at, Skip_When_Dead = skip };
         Scripted_Player.Active = script;
         Runtime.AddSystem(script);
         Earlier_Battle(seed: 3, frames: 700);
@@ -158,7 +164,7 @@ public class ReplayPlaybackTests : GameTest
         // the player's, from a slot made for it.
         ArchiveData_manager.Instance.entet_look_mod = false;
         ArchiveData_manager.Instance.Temp_Data = null;
-        Launch(look: false, stage: 0, fans: 6, seed: 21);
+        Launch(look: false, stage: 0, fans, seed: 21);
         var recorded = Record(script);
         Assert.False(recorded.Look);
         Assert.Contains(recorded.Commands, c => c.c == Tape_Command.Speed && c.v == 2);
@@ -166,6 +172,7 @@ public class ReplayPlaybackTests : GameTest
         Assert.Contains(recorded.Input, i => (i.d & Match_Tape.Dash_Down) != 0);
         Assert.Contains(recorded.Outcome.Ranking, r => r.fens_name == Player_Slot.Default_Name);
         if (win_at > 0) Assert.Contains(recorded.Commands, c => c.c == Tape_Command.Win && c.f == win_at);
+        if (skip) Assert.Contains(recorded.Commands, c => c.c == Tape_Command.Skip);
         Scripted_Player.Active = null;
 
         // Played where a registered slot is in memory: the replayed round pays and advances nothing of it.
@@ -176,9 +183,23 @@ public class ReplayPlaybackTests : GameTest
         own.Player_Name = "存档玩家";
         archive.Temp_Data = own;
         archive.Cur_Fill_name = "AchiveData_1";
-        var played = Play(recorded);
+        var played = Play(recorded, (p, frame) =>
+        {
+            // The viewer: ×3, the wheel, a held pause, the view dragged with the keys.
+            if (frame == 200) Match_Tape.User(Tape_Command.Speed, 3);
+            if (frame % 250 == 0) InputFeed.Scroll(new System.Numerics.Vector2(0, frame % 500 == 0 ? 2 : -2));
+            if (frame == 800)
+            {
+                Match_Tape.User(Tape_Command.Speed, 0);
+                for (int i = 0; i < 90; i++) Runtime.TickHeld();
+                Match_Tape.User(Tape_Command.Speed, 1);
+            }
+            if (frame % 300 == 0) InputFeed.SetKey(KeyCode.W, frame % 600 == 0);
+        });
         Assert_Same_End(recorded, played);
-        Assert.Equal(recorded.Slot.Player_Name, Live_Ref.Of(Game_Manager.Instance).Player.Fighter_Name);
+        // The fighter is the recorded slot's, not the one in memory.
+        Assert.Contains(played.Outcome.Ranking, r => r.fens_name == recorded.Slot.Player_Name);
+        Assert.DoesNotContain(played.Outcome.Ranking, r => r.fens_name == own.Player_Name);
         Runtime.Advance(2f);
         // The result panel leads back to the menu only, and offers no second save.
         var panel = EngineObject.FindObjectsOfType<Wine_panel>().Single(p => p.gameObject.activeInHierarchy);

@@ -101,7 +101,7 @@ public sealed class Replay_Player : IMatch_Tape, IReplay_Frames
         var m = Live_Ref.Of(match);
         if (m == null || Outcome.Ended) return;
         Replay_Fighters.Take(m, fighters, ref fighters_taken);
-        if (!view_set && m.Player is not null && m.start_game) Watch_Player(m);
+        if (!view_set && m.start_game) Show_Speed_Control();
         if (m.Game_end)
         {
             Outcome = Replay_Outcome.Of(m, fighters, Frame);
@@ -116,11 +116,16 @@ public sealed class Replay_Player : IMatch_Tape, IReplay_Frames
         }
     }
 
-    /// <summary>A player's battle is watched with the spectator camera, starting on the player's fighter.</summary>
-    void Watch_Player(Game_Manager m)
+    /// <summary>
+    /// The speed control from the release on, also in a player's battle. The view of a player's battle stays the
+    /// battle camera's until the player falls (then the game hands it to the spectator camera, as it did): the
+    /// player's hit effect refuses to start again while that camera is still easing back from the last one, so a
+    /// spectator zooming the same camera would change which hits slow the battle down.
+    /// </summary>
+    void Show_Speed_Control()
     {
         view_set = true;
-        Match_Links.Enable_Spectator();
-        Live_Ref.Of(Look_Battale_manager.Instance)?.Set_Targer(m.Player.transform);
+        var speed = Live_Ref.Of(UI_Manager.Instance)?.gamespeed_manager;
+        if (speed != null) speed.SetActive(true);
     }
 }
