@@ -4,7 +4,7 @@ using FanArena.Engine;
 namespace FanArena;
 
 /// <summary>
-/// Lives in the battle scene of a playback: a caption at the bottom of the screen that says a replay is playing, at
+/// Lives in the battle scene of a playback: a caption under the speed control and the fighters-left count that says a replay is playing, at
 /// which speed, and whether it ended as recorded; when the scene goes it hands the save manager back.
 /// </summary>
 public class Replay_Viewer : Behaviour
@@ -22,7 +22,7 @@ public class Replay_Viewer : Behaviour
     {
         var canvas = Ui_Factory.Canvas("Replay_Canvas", Canvas_Order);
         canvas.transform.SetParent(transform, false);
-        caption = Ui_Factory.Label("Replay_Caption", canvas.transform, new Vector2(0, 322), new Vector2(520, 30), "", 22, color: Caption_Color);
+        caption = Ui_Factory.Label("Replay_Caption", canvas.transform, new Vector2(0, -240), new Vector2(520, 30), "", 22, color: Caption_Color);
         caption.outline = true;
     }
 
