@@ -247,4 +247,22 @@ public class ReplayPlaybackTests : GameTest
         Assert_Same_End(recorded, played);
         Assert.Equal(1, FramePace.FramesPerUpdate);
     }
+
+    [Fact]
+    public void The_next_watched_round_plays_back_alike_with_the_fans_who_entered_it()
+    {
+        Launch(look: true, stage: 0, fans: 12, seed: 9);
+        var first = Record();
+        Runtime.Advance(2f);
+        Live_Ref.Of(UI_Manager.Instance).look_wine_panel.Enter_Next_Round();
+        Runtime.Tick(FrameClock.Frame);
+        var second = Record();
+        Assert.Equal(1, second.Stage);
+        Assert.NotEmpty(second.Look_Enter);
+        Assert.Contains(second.Fans, f => second.Look_Enter.Exists(e => e.fens_name == f.Fens_Name));
+        Assert.NotEqual(first.Clock.Frame_Count, second.Clock.Frame_Count);
+
+        Fresh_Engine();
+        Assert_Same_End(second, Play(second));
+    }
 }
