@@ -21,12 +21,21 @@ mkdir -p "$tmp/bin"
 for tool in fc-match fc-list; do command -v "$tool" >/dev/null && ln -s "$(command -v "$tool")" "$tmp/bin/$tool"; done
 if PATH=$tmp/bin command -v dotnet >/dev/null 2>&1; then echo "package-smoke: dotnet is still on the PATH"; exit 1; fi
 
+# check_shot NAME DATA: the run left its picture, and its log file in DATA holds the Chinese start-up line whole.
+# (The console shows only warnings and errors while the game runs; check_console tests the console itself.)
 check_shot() {
-  local name=$1
+  local name=$1 data=$2
   [ -s "$out/$name.png" ] || { echo "package-smoke: $name wrote no screenshot"; tail -n 30 "$out/$name.log"; return 1; }
-  # The Chinese log lines reach the console as UTF-8 (a wrong console code page turns them into "?????").
-  grep -q "成功读取存档" "$out/$name.log" || { echo "package-smoke: $name: Chinese log line missing or garbled"; tail -n 30 "$out/$name.log"; return 1; }
+  grep -q "成功读取存档" "$data/log.txt" 2>/dev/null || { echo "package-smoke: $name: Chinese line missing or garbled in the log file"; tail -n 30 "$data/log.txt" 2>/dev/null; return 1; }
   echo "package-smoke: $name ok ($out/$name.png)"
+}
+
+# check_console NAME: the help text's Chinese title reaches the console as UTF-8 (a wrong console code page
+# turns it into "?????").
+check_console() {
+  local name=$1
+  grep -q "粉丝竞技场" "$out/$name.log" || { echo "package-smoke: $name: Chinese text missing or garbled on the console"; head -n 5 "$out/$name.log"; return 1; }
+  echo "package-smoke: $name ok"
 }
 
 run_linux() {
@@ -38,9 +47,11 @@ run_linux() {
         >"$out/$name.log" 2>&1); then
     echo "package-smoke: $name FAILED"; tail -n 30 "$out/$name.log"; return 1
   fi
-  check_shot "$name"
+  check_shot "$name" "$data"
 }
 
+(cd "$linux_dir" && env -u DOTNET_ROOT PATH="$tmp/bin" ./FanArena --help >"$out/linux-help.log" 2>&1)
+check_console linux-help
 run_linux linux-menu --scene Main_Menu --frames 30
 run_linux linux-battle --scene Game --look --stage 0 --seed 1 --frames 600
 
@@ -55,9 +66,9 @@ if unshare --mount true 2>/dev/null; then
         --screenshot "$out/linux-menu-own-font.png" >"$out/linux-menu-own-font.log" 2>&1); then
     echo "package-smoke: linux-menu-own-font FAILED"; tail -n 30 "$out/linux-menu-own-font.log"; exit 1
   fi
-  grep -q "fonts: .*Fonts/NotoSansCJK-Regular.ttc" "$out/linux-menu-own-font.log" \
-    || { echo "package-smoke: the package's font was not used"; grep "fonts:" "$out/linux-menu-own-font.log"; exit 1; }
-  check_shot linux-menu-own-font
+  grep -q "fonts: .*Fonts/NotoSansCJK-Regular.ttc" "$data/log.txt" \
+    || { echo "package-smoke: the package's font was not used"; grep "fonts:" "$data/log.txt"; exit 1; }
+  check_shot linux-menu-own-font "$data"
 else
   echo "package-smoke: cannot hide the system fonts here (no private mounts); the package's own font was not tried"
 fi
@@ -85,8 +96,10 @@ run_wine() {
         >"$out/$name.log" 2>&1); then
     echo "package-smoke: $name FAILED"; grep -v '^ALSA' "$out/$name.log" | tail -n 30; return 1
   fi
-  check_shot "$name"
+  check_shot "$name" "$data"
 }
 
+(cd "$win_dir" && timeout 300 env -u DOTNET_ROOT PATH="$tmp/bin:/usr/bin:/bin" wine ./FanArena.exe --help >"$out/wine-help.log" 2>&1) || true
+check_console wine-help
 run_wine wine-menu --scene Main_Menu --frames 30
 run_wine wine-battle --scene Game --look --stage 0 --seed 1 --frames 600

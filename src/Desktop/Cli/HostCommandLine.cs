@@ -55,7 +55,7 @@ public static class HostCommandLine
 
     static RootCommand BuildRoot(GameOptions game, Func<HostOptions, int> runGame)
     {
-        var root = new RootCommand($"FanArena {Version} — an arena brawler for a streamer and the fans.");
+        var root = new RootCommand($"FanArena {Version} 粉丝竞技场 — an arena brawler for a streamer and the fans.");
         game.AddTo(root);
         root.SetAction(result =>
         {
