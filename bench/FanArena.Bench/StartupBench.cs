@@ -26,9 +26,30 @@ public sealed class StartupBench : IBenchmark
 
     /// <summary>The frame whose screenshot marks the window as shown.</summary>
     const int Shown_Frame = 2;
-    const string Display = ":97";
+    static string Display = ":97";
+
+    /// <summary>A display number no other X server holds (as the window-shot tool picks one).</summary>
+    static string FreeDisplay()
+    {
+        for (int n = 90; n <= 140; n++)
+            if (!File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock")) return ":" + n.ToString(CultureInfo.InvariantCulture);
+        return null;
+    }
+
+    /// <summary>Asks the virtual screen to stop (so it removes its lock and socket), then makes sure.</summary>
+    static void Stop(Process screen)
+    {
+        try
+        {
+            using var term = Process.Start("kill", screen.Id.ToString(CultureInfo.InvariantCulture));
+            term?.WaitForExit(2000);
+            if (!screen.WaitForExit(3000)) screen.Kill();
+        }
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception) { }
+    }
 
     static readonly Regex SceneLoad = new(@"loaded and first drawn in (\d+) ms");
+    static readonly Regex FirstDrawn = new(@"first frame drawn (\d+) ms after launch");
 
     public int Run(BenchArgs args)
     {
@@ -36,12 +57,15 @@ public sealed class StartupBench : IBenchmark
         var games = args.Text("game", null)?.Split(',', StringSplitOptions.RemoveEmptyEntries) ?? new[] { DefaultGame() };
         var report = new BenchReport(Name);
         report.Line($"startup: real window on a 1280x720 virtual screen, {runs} runs per case and build, builds alternating; medians (ms)");
-        report.Line($"build | case | launch to frame {Shown_Frame} on disk | scene loaded and first drawn (own report)");
+        report.Line($"build | case | launch to frame {Shown_Frame} on disk | own report: first frame after launch | scene loaded and first drawn");
+        Display = FreeDisplay();
+        if (Display == null) { Console.Error.WriteLine("startup: no free display for the virtual screen"); return 2; }
         using var screen = Process.Start(new ProcessStartInfo("Xvfb", Display + " -screen 0 1280x720x24 -nolisten tcp") { RedirectStandardError = true });
         if (screen == null) { Console.Error.WriteLine("startup: Xvfb did not start"); return 2; }
         Thread.Sleep(1000);
         var first = new Dictionary<(int, int), List<double>>();
         var scene = new Dictionary<(int, int), List<double>>();
+        var drawn = new Dictionary<(int, int), List<double>>();
         var dataDirs = games.Select(_ => Directory.CreateTempSubdirectory("fanarena-startup-").FullName).ToArray();
         for (int r = 0; r < runs + 1; r++)
         {
@@ -50,22 +74,25 @@ public sealed class StartupBench : IBenchmark
                 for (int g = 0; g < games.Length; g++)
                 {
                     var output = RunOnce(games[g], dataDirs[g], Cases[c].args);
-                    if (output == null) { Console.Error.WriteLine("startup: the window did not run"); screen.Kill(); return 2; }
+                    if (output == null) { Console.Error.WriteLine("startup: the window did not run"); Stop(screen); return 2; }
                     if (r == 0) continue;   // the first run of each build fills its caches
                     if (output.Value.shownMs > 0) Add(first, (g, c), output.Value.shownMs);
                     var m = SceneLoad.Match(output.Value.text);
                     if (m.Success) Add(scene, (g, c), double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
+                    var d = FirstDrawn.Match(output.Value.text);
+                    if (d.Success) Add(drawn, (g, c), double.Parse(d.Groups[1].Value, CultureInfo.InvariantCulture));
                 }
             }
         }
         for (int g = 0; g < games.Length; g++)
             for (int c = 0; c < Cases.Length; c++)
-                report.Line(string.Format(CultureInfo.InvariantCulture, "{0} | {1} | {2:0} | {3:0}",
+                report.Line(string.Format(CultureInfo.InvariantCulture, "{0} | {1} | {2:0} | {3:0} | {4:0}",
                     games.Length > 1 ? "build " + (g + 1) : "this build", Cases[c].name,
-                    Median(first.GetValueOrDefault((g, c))), Median(scene.GetValueOrDefault((g, c)))));
+                    Median(first.GetValueOrDefault((g, c))), Median(drawn.GetValueOrDefault((g, c))), Median(scene.GetValueOrDefault((g, c)))));
         for (int g = 0; g < games.Length; g++) report.Line($"build {g + 1}: {games[g]}");
+        report.Line("(NaN: the build does not report it. Frame 2 on disk includes writing its screenshot.)");
         report.Line("targets: main menu's first frame <= 500 ms after launch; a battle scene loaded <= 400 ms");
-        screen.Kill();
+        Stop(screen);
         foreach (var d in dataDirs) try { Directory.Delete(d, true); } catch (IOException) { }
         report.Save(args.Text("out", Name));
         return 0;
