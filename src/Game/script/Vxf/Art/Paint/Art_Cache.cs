@@ -20,7 +20,7 @@ internal static class Art_Cache
         lock (gate)
         {
             if (sprites.TryGetValue(key, out var s)) return s;
-            var tex = paint();
+            var tex = Art_Disk_Cache.Get_Or_Paint(key, paint);
             s = new Sprite(key, tex, pixelsPerUnit, pivot);
             sprites[key] = s;
             return s;

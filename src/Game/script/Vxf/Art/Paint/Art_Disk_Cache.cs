@@ -1,0 +1,112 @@
+using System.Security.Cryptography;
+using System.Text;
+using FanArena.Engine;
+
+namespace FanArena;
+
+/// <summary>
+/// Painted pictures kept in the data folder (cache/art) after their first painting, so a later start reads their
+/// pixels instead of painting them on the main thread (the menu's backdrop alone took a good part of its build).
+/// Pictures are pure functions of their key, so a file stays valid for one build of the game code; any other build
+/// paints anew. A file that does not read back exactly is painted anew; a cache that cannot be written is only noted
+/// in the log. Only windowed runs use it: headless runs (tests, the simulator) leave the data folder alone.
+/// </summary>
+internal static class Art_Disk_Cache
+{
+    /// <summary>Largest picture file read (bytes): a 2048 × 2048 RGBA picture, beyond anything painted.</summary>
+    const long Max_File_Bytes = 2048L * 2048 * 4 + Header_Bytes + Max_Name_Bytes;
+    const int Header_Bytes = 20;
+    const int Max_Name_Bytes = 1024;
+    const uint Magic = 0x54524146;   // "FART"
+    const int Format = 1;
+
+    static readonly string build = typeof(Art_Disk_Cache).Assembly.ManifestModule.ModuleVersionId.ToString("N")[..16];
+    static bool swept;
+
+    /// <summary>The picture of <paramref name="key"/> from the cache, or painted by <paramref name="paint"/> and then stored.</summary>
+    public static Texture2D Get_Or_Paint(string key, Func<Texture2D> paint)
+    {
+        if (Application.isHeadless || string.IsNullOrEmpty(Application.persistentDataPath)) return paint();
+        string path = Path.Combine(Folder, Name(key));
+        var cached = Try_Read(path, key);
+        if (cached != null) return cached;
+        var tex = paint();
+        if (tex != null) Try_Write(path, tex);
+        return tex;
+    }
+
+    static string Folder => Path.Combine(Application.persistentDataPath, "cache", "art");
+
+    /// <summary>A file-name-safe name for the key and this build.</summary>
+    static string Name(string key)
+        => build + "-" + Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(key)))[..24].ToLowerInvariant() + ".rgba";
+
+    static Texture2D Try_Read(string path, string key)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists) return null;
+            if (info.Length < Header_Bytes || info.Length > Max_File_Bytes) return Refuse(info.Name);
+            var bytes = File.ReadAllBytes(path);
+            uint magic = BitConverter.ToUInt32(bytes, 0);
+            int format = BitConverter.ToInt32(bytes, 4);
+            int width = BitConverter.ToInt32(bytes, 8);
+            int height = BitConverter.ToInt32(bytes, 12);
+            int nameBytes = BitConverter.ToInt32(bytes, 16);
+            if (magic != Magic || format != Format || width <= 0 || height <= 0 || width > 2048 || height > 2048
+                || nameBytes < 0 || nameBytes > Max_Name_Bytes
+                || Header_Bytes + nameBytes + (long)width * height * 4 != bytes.LongLength)
+                return Refuse(info.Name);
+            string name = Encoding.UTF8.GetString(bytes, Header_Bytes, nameBytes);
+            var pixels = new byte[width * height * 4];
+            Buffer.BlockCopy(bytes, Header_Bytes + nameBytes, pixels, 0, pixels.Length);
+            return new Texture2D(name, width, height, pixels);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"art cache: could not read {Path.GetFileName(path)}: {e.Message}");
+            return null;
+        }
+    }
+
+    static Texture2D Refuse(string file)
+    {
+        Debug.LogWarning($"art cache: {file} does not read back; the picture is painted anew");
+        return null;
+    }
+
+    /// <summary>Written to a temporary file and moved into place, so a half-written file is never read. The first
+    /// write of a run removes the files of other builds.</summary>
+    static void Try_Write(string path, Texture2D tex)
+    {
+        string temp = path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            if (!swept)
+            {
+                swept = true;
+                foreach (var old in Directory.EnumerateFiles(Folder, "*.rgba"))
+                    if (!Path.GetFileName(old).StartsWith(build, StringComparison.Ordinal)) File.Delete(old);
+            }
+            var name = Encoding.UTF8.GetBytes(tex.name ?? "");
+            if (name.Length > Max_Name_Bytes) return;
+            var bytes = new byte[Header_Bytes + name.Length + tex.pixels.Length];
+            BitConverter.TryWriteBytes(bytes.AsSpan(0), Magic);
+            BitConverter.TryWriteBytes(bytes.AsSpan(4), Format);
+            BitConverter.TryWriteBytes(bytes.AsSpan(8), tex.width);
+            BitConverter.TryWriteBytes(bytes.AsSpan(12), tex.height);
+            BitConverter.TryWriteBytes(bytes.AsSpan(16), name.Length);
+            name.CopyTo(bytes, Header_Bytes);
+            Buffer.BlockCopy(tex.pixels, 0, bytes, Header_Bytes + name.Length, tex.pixels.Length);
+            File.WriteAllBytes(temp, bytes);
+            File.Move(temp, path, true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"art cache: could not write {Path.GetFileName(path)}: {e.Message}");
+            try { File.Delete(temp); } catch (Exception) { }
+        }
+    }
+}
