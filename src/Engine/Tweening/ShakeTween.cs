@@ -22,11 +22,23 @@ public sealed class ShakeTween : Tween
 
     ShakeTween() { }
 
-    /// <summary>A shake of <paramref name="subject"/>'s value read and written by static accessors (a spare one when there is).</summary>
-    internal static ShakeTween Bound(object subject, Func<object, Vector2> read, Action<object, Vector2> write,
-        Vector2[] offsets, float duration, bool snapping)
+    /// <summary>The path buffer a reused shake hands to its next path (paths of one length are common).</summary>
+    Vector2[] sparePath;
+
+    /// <summary>A spare shake to set up with <see cref="Bind"/>, and the path buffer it can fill (or null).</summary>
+    internal static ShakeTween Spare(out Vector2[] pathBuffer)
     {
         var t = TweenSystem.Instance.TakeSpare<ShakeTween>() ?? new ShakeTween();
+        pathBuffer = t.sparePath;
+        t.sparePath = null;
+        return t;
+    }
+
+    /// <summary>A shake of <paramref name="subject"/>'s value read and written by static accessors.</summary>
+    internal ShakeTween Bind(object subject, Func<object, Vector2> read, Action<object, Vector2> write,
+        Vector2[] offsets, float duration, bool snapping)
+    {
+        var t = this;
         t.subject = subject;
         t.read = read;
         t.write = write;
@@ -41,7 +53,9 @@ public sealed class ShakeTween : Tween
     internal override void ResetForReuse()
     {
         base.ResetForReuse();
-        getter = null; setter = null; read = null; write = null; subject = null; offsets = null; snapping = false; start = default;
+        getter = null; setter = null; read = null; write = null; subject = null; snapping = false; start = default;
+        sparePath = offsets;
+        offsets = null;
     }
 
     internal ShakeTween(Func<Vector2> getter, Action<Vector2> setter, Vector2[] offsets, float duration, bool snapping)
@@ -97,11 +111,15 @@ public static class ShakePaths
     /// The last corner is zero.
     /// </summary>
     public static Vector2[] Shake(float duration, Vector2 strength, int vibrato, float randomness, bool fadeOut,
-        ShakeRandomnessMode mode = ShakeRandomnessMode.Full)
+        ShakeRandomnessMode mode = ShakeRandomnessMode.Full) => Shake(duration, strength, vibrato, randomness, fadeOut, mode, null);
+
+    /// <summary>The same, written into <paramref name="reuse"/> when it has the path's length.</summary>
+    internal static Vector2[] Shake(float duration, Vector2 strength, int vibrato, float randomness, bool fadeOut,
+        ShakeRandomnessMode mode, Vector2[] reuse)
     {
         int steps = Math.Max(2, (int)MathF.Ceiling(MathF.Max(0f, duration) * Math.Max(1, vibrato)));
         randomness = Math.Clamp(randomness, 0f, 180f);
-        var path = new Vector2[steps];
+        var path = reuse != null && reuse.Length == steps ? reuse : new Vector2[steps];
         float angle = (float)(rng.NextDouble() * 360.0);
         for (int i = 0; i < steps - 1; i++)
         {
@@ -125,10 +143,14 @@ public static class ShakePaths
     /// scaled by <paramref name="elasticity"/> 0…1), ending at zero.
     /// </summary>
     public static Vector2[] Punch(Vector2 punch, float duration, int vibrato, float elasticity)
+        => Punch(punch, duration, vibrato, elasticity, null);
+
+    /// <summary>The same, written into <paramref name="reuse"/> when it has the path's length.</summary>
+    internal static Vector2[] Punch(Vector2 punch, float duration, int vibrato, float elasticity, Vector2[] reuse)
     {
         int steps = Math.Max(2, (int)MathF.Ceiling(MathF.Max(0f, duration) * Math.Max(1, vibrato)));
         elasticity = Math.Clamp(elasticity, 0f, 1f);
-        var path = new Vector2[steps];
+        var path = reuse != null && reuse.Length == steps ? reuse : new Vector2[steps];
         for (int i = 0; i < steps - 1; i++)
         {
             float decay = 1f - (float)i / (steps - 1);

@@ -45,14 +45,23 @@ public static class TransformTweens
 
     /// <summary>Punches the local scale by <paramref name="punch"/> and springs back to where it was.</summary>
     public static ShakeTween DOPunchScale(this Transform t, Vector2 punch, float duration, int vibrato = 10, float elasticity = 1f)
-        => Path(t, LocalScale, SetLocalScale, ShakePaths.Punch(punch, duration, vibrato, elasticity), duration, false);
+    {
+        var shake = ShakeTween.Spare(out var buffer);
+        return Path(shake, t, LocalScale, SetLocalScale, ShakePaths.Punch(punch, duration, vibrato, elasticity, buffer), duration, false);
+    }
 
     public static ShakeTween DOPunchPosition(this Transform t, Vector2 punch, float duration, int vibrato = 10, float elasticity = 1f, bool snapping = false)
-        => Path(t, LocalPosition, SetLocalPosition, ShakePaths.Punch(punch, duration, vibrato, elasticity), duration, snapping);
+    {
+        var shake = ShakeTween.Spare(out var buffer);
+        return Path(shake, t, LocalPosition, SetLocalPosition, ShakePaths.Punch(punch, duration, vibrato, elasticity, buffer), duration, snapping);
+    }
 
     public static ShakeTween DOPunchRotation(this Transform t, float punchDegrees, float duration, int vibrato = 10, float elasticity = 1f)
-        => Path(t, LocalRotation, SetLocalRotation,
-            ShakePaths.Punch(new Vector2(punchDegrees, 0f), duration, vibrato, elasticity), duration, false);
+    {
+        var shake = ShakeTween.Spare(out var buffer);
+        return Path(shake, t, LocalRotation, SetLocalRotation,
+            ShakePaths.Punch(new Vector2(punchDegrees, 0f), duration, vibrato, elasticity, buffer), duration, false);
+    }
 
     /// <summary>Shakes the local position around where it was and lands back on it. Randomness is in degrees (0…180).</summary>
     public static ShakeTween DOShakePosition(this Transform t, float duration, float strength = 1f, int vibrato = 10,
@@ -61,19 +70,28 @@ public static class TransformTweens
 
     public static ShakeTween DOShakePosition(this Transform t, float duration, Vector2 strength, int vibrato = 10,
         float randomness = 90f, bool snapping = false, bool fadeOut = true, ShakeRandomnessMode randomnessMode = ShakeRandomnessMode.Full)
-        => Path(t, LocalPosition, SetLocalPosition,
-            ShakePaths.Shake(duration, strength, vibrato, randomness, fadeOut, randomnessMode), duration, snapping);
+    {
+        var shake = ShakeTween.Spare(out var buffer);
+        return Path(shake, t, LocalPosition, SetLocalPosition,
+            ShakePaths.Shake(duration, strength, vibrato, randomness, fadeOut, randomnessMode, buffer), duration, snapping);
+    }
 
     public static ShakeTween DOShakeScale(this Transform t, float duration, float strength = 1f, int vibrato = 10,
         float randomness = 90f, bool fadeOut = true, ShakeRandomnessMode randomnessMode = ShakeRandomnessMode.Full)
-        => Path(t, LocalScale, SetLocalScale,
-            ShakePaths.Shake(duration, new Vector2(strength, strength), vibrato, randomness, fadeOut, randomnessMode), duration, false);
+    {
+        var shake = ShakeTween.Spare(out var buffer);
+        return Path(shake, t, LocalScale, SetLocalScale,
+            ShakePaths.Shake(duration, new Vector2(strength, strength), vibrato, randomness, fadeOut, randomnessMode, buffer), duration, false);
+    }
 
     /// <summary>Shakes the local rotation by up to <paramref name="strength"/> degrees either way.</summary>
     public static ShakeTween DOShakeRotation(this Transform t, float duration, float strength = 90f, int vibrato = 10,
         float randomness = 90f, bool fadeOut = true, ShakeRandomnessMode randomnessMode = ShakeRandomnessMode.Full)
-        => Path(t, LocalRotation, SetLocalRotation,
-            ShakePaths.Shake(duration, new Vector2(strength, strength), vibrato, randomness, fadeOut, randomnessMode), duration, false);
+    {
+        var shake = ShakeTween.Spare(out var buffer);
+        return Path(shake, t, LocalRotation, SetLocalRotation,
+            ShakePaths.Shake(duration, new Vector2(strength, strength), vibrato, randomness, fadeOut, randomnessMode, buffer), duration, false);
+    }
 
     /// <summary>Completes the transform's running tweens (end values set, callbacks run); returns how many.</summary>
     public static int DOComplete(this Transform t) => DOTween.Complete(t);
@@ -88,8 +106,9 @@ public static class TransformTweens
     static readonly Func<object, Vector2> LocalRotation = static o => new Vector2(((Transform)o).localRotation, 0f);
     static readonly Action<object, Vector2> SetLocalRotation = static (o, v) => ((Transform)o).localRotation = v.X;
 
-    static ShakeTween Path(Transform t, Func<object, Vector2> get, Action<object, Vector2> set, Vector2[] path, float duration, bool snapping)
-        => DOTween.Start(ShakeTween.Bound(t, get, set, path, duration, snapping)).SetTarget(t);
+    // The spare is taken before its path is made, so the path can go into the spare's old buffer.
+    static ShakeTween Path(ShakeTween shake, Transform t, Func<object, Vector2> get, Action<object, Vector2> set, Vector2[] path, float duration, bool snapping)
+        => DOTween.Start(shake.Bind(t, get, set, path, duration, snapping)).SetTarget(t);
 
     static Tweener<Vector2> Bind(Transform t, Func<object, Vector2> get, Action<object, Vector2> set, Vector2 end, float duration)
         => DOTween.Bind(t, get, set, end, duration);

@@ -77,6 +77,7 @@ public class TweenReuseTests : EngineTest
             picture.DOColor(Color.white, 0.05f);
             DOTween.Complete(head);
             head.DOScale(1.2f, 0.05f);
+            head.DOShakePosition(0.05f, 0.3f, 10, 90f, false, true);
         }
         // The tween system stepped on its own: the rest of the frame is not what is measured here.
         void Play() { for (int f = 0; f < 5; f++) TweenSystem.Instance.Step(1f / 60f, 1f / 60f); }
@@ -86,5 +87,6 @@ public class TweenReuseTests : EngineTest
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(Color.white, picture.color);
         Assert.Equal(new Vector2(1.2f, 1.2f), head.localScale);
+        Assert.Equal(Vector2.Zero, head.localPosition);   // every shake lands back where it began
     }
 }
