@@ -16,10 +16,29 @@ public static class FontSetup
     const int AtlasSize = 2048;
 
     /// <summary>Builds the font system, or returns null with <paramref name="error"/> saying what to install.</summary>
+    /// <summary>Font files found ahead of <see cref="Create"/> on a worker thread, for this font path.</summary>
+    static Task<(byte[] chinese, string chineseName, byte[] latin, string latinName)> prefetched;
+    static string prefetchedPath;
+
+    /// <summary>
+    /// Starts finding and reading the font files on a worker thread while the window and its GL context are
+    /// made (reading and checking a Chinese collection takes tens of milliseconds); <see cref="Create"/> takes
+    /// the result. Only files are read there: the font system itself is made on the main thread.
+    /// </summary>
+    public static void Prefetch(string explicitPath)
+    {
+        prefetchedPath = explicitPath;
+        prefetched = Task.Run(() => Find_Faces(explicitPath));
+    }
+
     public static FontSystem Create(string explicitPath, out string error)
     {
         error = null;
-        var (chinese, chineseName, latin, latinName) = Find_Faces(explicitPath);
+        var early = prefetched;
+        prefetched = null;
+        var (chinese, chineseName, latin, latinName) = early != null && prefetchedPath == explicitPath
+            ? early.GetAwaiter().GetResult()
+            : Find_Faces(explicitPath);
 
         if (chinese == null && latin == null)
         {

@@ -54,6 +54,7 @@ public sealed class FanArenaWindow : Microsoft.Xna.Framework.Game
 
     public FanArenaWindow(HostOptions options)
     {
+        FontSetup.Prefetch(options.FontPath);
         this.options = options;
         (startWidth, startHeight) = options.Size ?? (DefaultWidth, DefaultHeight);
         graphics = new GraphicsDeviceManager(this)
