@@ -25,6 +25,9 @@ public class Vxf_Action : IPool_Item
     const float Punch = 0.3f, Punch_Time = 0.4f, Fade_Time = 0.2f;
 
     ScheduledCall pending_return;
+    // Made once per effect: the pool's log line and the number's fade callback.
+    string return_line;
+    Action fade_number;
 
     public override void Inite()
     {
@@ -35,9 +38,9 @@ public class Vxf_Action : IPool_Item
         }
         Live_Ref.Of(pars)?.Play();
         if (control_return) return;
-        Debug.Log("Return_Pool," + gameObject.name);
+        Debug.Log(return_line ??= "Return_Pool," + gameObject.name);
         pending_return?.Cancel();
-        pending_return = Invoke(Return_Pool, Exist_time);
+        pending_return = Invoke(Return_Action, Exist_time);
     }
 
     /// <summary>Plays the impact sound of a weapon kind (none for Null), voiced at the kind's own pitch.</summary>
@@ -58,11 +61,14 @@ public class Vxf_Action : IPool_Item
         tmp.transform.DOComplete();
         tmp.transform.localPosition = Vector2.Zero;
         tmp.color = tmp.color.WithAlpha(1f);
-        var label = tmp;
-        label.transform.DOPunchScale(new Vector2(Punch, Punch), Punch_Time, 10, 1f)
-            .OnComplete(() => { if (label != null) label.DOFade(0f, Fade_Time); });
-        var rise = label.transform.DOLocalMove(new Vector2(0f, Rise), Rise_Time);
+        tmp.transform.DOPunchScale(new Vector2(Punch, Punch), Punch_Time, 10, 1f).OnComplete(fade_number ??= Fade_Number);
+        var rise = tmp.transform.DOLocalMove(new Vector2(0f, Rise), Rise_Time);
         if (cuver != null) rise.SetEase(cuver);
+    }
+
+    void Fade_Number()
+    {
+        if (tmp != null) tmp.DOFade(0f, Fade_Time);
     }
 
     /// <summary>
@@ -76,7 +82,7 @@ public class Vxf_Action : IPool_Item
         pending_return = null;
         if (Audio != null && Audio.isPlaying && gameObject.activeInHierarchy)
         {
-            pending_return = Runtime.Scheduler.Schedule(this, Audio.secondsLeft, 0f, true, Return_Pool);
+            pending_return = Runtime.Scheduler.Schedule(this, Audio.secondsLeft, 0f, true, Return_Action);
             return;
         }
         base.Return_Pool();

@@ -17,7 +17,7 @@ public class Auido_entity : IPool_Item
         audio_sour.volume = volume;
         audio_sour.PlayOneShot(clip);
         // The sound plays in real time whatever the game speed: returning on game time would cut it at ×2 or ×3.
-        Runtime.Scheduler.Schedule(this, clip.length / audio_sour.pitch, 0f, true, Return_Pool);
+        Runtime.Scheduler.Schedule(this, clip.length / audio_sour.pitch, 0f, true, Return_Action);
     }
 
     public override void Return_Pool()

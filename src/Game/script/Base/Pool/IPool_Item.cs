@@ -26,4 +26,10 @@ public class IPool_Item : Behaviour
 
     /// <summary>Gives the item back to its pool. Overrides call the base in the end.</summary>
     public virtual void Return_Pool() => PoolManager.instatnce.PushObj(this);
+
+    /// <summary><see cref="Return_Pool"/> as a callback for tweens and timers, made once: a method group would
+    /// make a new delegate at every use.</summary>
+    protected Action Return_Action => return_action ??= Return_Pool;
+
+    Action return_action;
 }

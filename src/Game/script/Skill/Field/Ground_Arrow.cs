@@ -87,6 +87,9 @@ public class Ground_Arrow : IPool_Item
         }
     }
 
+    // The fade's end callback (the pool's own return, past this override), made once.
+    Action faded;
+
     /// <summary>Fades out, then goes back to its pool; a second call while fading does nothing.</summary>
     public override void Return_Pool()
     {
@@ -98,6 +101,6 @@ public class Ground_Arrow : IPool_Item
             base.Return_Pool();
             return;
         }
-        image.DOFade(0f, Fade_time).OnComplete(base.Return_Pool);
+        image.DOFade(0f, Fade_time).OnComplete(faded ??= base.Return_Pool);
     }
 }

@@ -128,7 +128,7 @@ public class Bullet_Base : IPool_Item
         }
         Complete_Picture();
         modle.transform.DOScale(0f, Hide_time);
-        modle.DOFade(0f, Hide_time).OnComplete(Return_Pool);
+        modle.DOFade(0f, Hide_time).OnComplete(Return_Action);
     }
 
     /// <summary>A hit: bursts and fades, then back to the pool.</summary>
@@ -142,7 +142,7 @@ public class Bullet_Base : IPool_Item
         }
         Complete_Picture();
         modle.transform.DOScale(Burst_scale, Burst_time);
-        modle.DOFade(0f, Burst_time).OnComplete(Return_Pool);
+        modle.DOFade(0f, Burst_time).OnComplete(Return_Action);
     }
 
     void Complete_Picture()
