@@ -16,10 +16,26 @@ internal static class ObjectCloner
     static readonly Dictionary<Type, FieldInfo[]> fieldCache = new();
     static readonly FieldInfo enabledField = typeof(Behaviour).GetField("enabledFlag", BindingFlags.Instance | BindingFlags.NonPublic)!;
 
+    // Spare copy tables, kept with their capacity so a copy makes no table garbage. A stack, because waking a
+    // copy may instantiate another; per thread, because tests build worlds in parallel.
+    [ThreadStatic] static Stack<(Dictionary<object, object> map, List<(Component, Component)> pairs)> spares;
+
     public static GameObject Clone(GameObject source, Transform parent, bool placed, Vector2 worldPosition)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var pairs = new List<(Component src, Component dst)>();
+        spares ??= new();
+        var (map, pairs) = spares.Count > 0 ? spares.Pop() : (new Dictionary<object, object>(ReferenceEqualityComparer.Instance), new List<(Component, Component)>());
+        try { return Clone(source, parent, placed, worldPosition, map, pairs); }
+        finally
+        {
+            map.Clear();
+            pairs.Clear();
+            spares.Push((map, pairs));
+        }
+    }
+
+    static GameObject Clone(GameObject source, Transform parent, bool placed, Vector2 worldPosition,
+        Dictionary<object, object> map, List<(Component src, Component dst)> pairs)
+    {
         var root = CopyTree(source, map, pairs);
 
         foreach (var (src, dst) in pairs) CopyFields(src, dst, map);

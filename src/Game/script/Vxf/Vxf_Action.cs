@@ -56,7 +56,7 @@ public class Vxf_Action : IPool_Item
     public override void inite_Text(float damage)
     {
         if (tmp == null) return;
-        tmp.text = ((int)damage).ToString();
+        tmp.text = Number_Text((int)damage);
         tmp.DOComplete();
         tmp.transform.DOComplete();
         tmp.transform.localPosition = Vector2.Zero;
@@ -65,6 +65,12 @@ public class Vxf_Action : IPool_Item
         var rise = tmp.transform.DOLocalMove(new Vector2(0f, Rise), Rise_Time);
         if (cuver != null) rise.SetEase(cuver);
     }
+
+    // The texts of the common damage numbers, made once each.
+    static readonly string[] number_texts = new string[1000];
+
+    static string Number_Text(int n) =>
+        n >= 0 && n < number_texts.Length ? number_texts[n] ??= n.ToString() : n.ToString();
 
     void Fade_Number()
     {
