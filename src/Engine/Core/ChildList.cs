@@ -9,7 +9,8 @@ namespace FanArena.Engine;
 /// </summary>
 internal sealed class ChildList : IReadOnlyList<Transform>
 {
-    Transform[] items = new Transform[4];
+    // Most transforms never have a child: the array is made on the first one.
+    Transform[] items = Array.Empty<Transform>();
     int head, count, version;
 
     public int Count => count;
@@ -52,7 +53,7 @@ internal sealed class ChildList : IReadOnlyList<Transform>
         }
         else
         {
-            var bigger = new Transform[items.Length * 2];
+            var bigger = new Transform[Math.Max(4, items.Length * 2)];
             Array.Copy(items, head, bigger, 0, count);
             items = bigger;
         }
