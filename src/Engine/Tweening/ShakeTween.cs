@@ -15,14 +15,16 @@ public sealed class ShakeTween : Tween
     Func<object, Vector2> read;
     Action<object, Vector2> write;
     object subject;
-    // Offsets of the path's corners; the last one is zero, so the value ends where it started.
+    // Offsets of the path's corners, offsets[0 .. corners); the last one is zero, so the value ends where it
+    // started. A reused buffer may be longer than the path.
     Vector2[] offsets;
+    int corners;
     bool snapping;
     Vector2 start;
 
     ShakeTween() { }
 
-    /// <summary>The path buffer a reused shake hands to its next path (paths of one length are common).</summary>
+    /// <summary>The path buffer a reused shake hands to its next path (any path that fits in it).</summary>
     Vector2[] sparePath;
 
     /// <summary>A spare shake to set up with <see cref="Bind"/>, and the path buffer it can fill (or null).</summary>
@@ -36,13 +38,14 @@ public sealed class ShakeTween : Tween
 
     /// <summary>A shake of <paramref name="subject"/>'s value read and written by static accessors.</summary>
     internal ShakeTween Bind(object subject, Func<object, Vector2> read, Action<object, Vector2> write,
-        Vector2[] offsets, float duration, bool snapping)
+        Vector2[] offsets, int corners, float duration, bool snapping)
     {
         var t = this;
         t.subject = subject;
         t.read = read;
         t.write = write;
         t.offsets = offsets;
+        t.corners = corners;
         t.snapping = snapping;
         t.duration = MathF.Max(0f, duration);
         t.ease = Ease.Linear;
@@ -56,6 +59,7 @@ public sealed class ShakeTween : Tween
         getter = null; setter = null; read = null; write = null; subject = null; snapping = false; start = default;
         sparePath = offsets;
         offsets = null;
+        corners = 0;
     }
 
     internal ShakeTween(Func<Vector2> getter, Action<Vector2> setter, Vector2[] offsets, float duration, bool snapping)
@@ -63,6 +67,7 @@ public sealed class ShakeTween : Tween
         this.getter = getter ?? throw new ArgumentNullException(nameof(getter));
         this.setter = setter ?? throw new ArgumentNullException(nameof(setter));
         this.offsets = offsets;
+        corners = offsets.Length;
         this.snapping = snapping;
         this.duration = MathF.Max(0f, duration);
         // The path already has its own rhythm; a second ease would bunch it up.
@@ -84,7 +89,7 @@ public sealed class ShakeTween : Tween
 
     Vector2 OffsetAt(float t)
     {
-        int n = offsets.Length;
+        int n = corners;
         if (n == 0 || t >= 1f) return Vector2.Zero;
         if (t <= 0f) return Vector2.Zero;
         // The path starts at zero and visits offsets[0..n-1] at even intervals.
@@ -111,15 +116,16 @@ public static class ShakePaths
     /// The last corner is zero.
     /// </summary>
     public static Vector2[] Shake(float duration, Vector2 strength, int vibrato, float randomness, bool fadeOut,
-        ShakeRandomnessMode mode = ShakeRandomnessMode.Full) => Shake(duration, strength, vibrato, randomness, fadeOut, mode, null);
+        ShakeRandomnessMode mode = ShakeRandomnessMode.Full) => Shake(duration, strength, vibrato, randomness, fadeOut, mode, null, out _);
 
-    /// <summary>The same, written into <paramref name="reuse"/> when it has the path's length.</summary>
+    /// <summary>The same, written into the start of <paramref name="reuse"/> when the path fits in it;
+    /// <paramref name="steps"/> is the path's length.</summary>
     internal static Vector2[] Shake(float duration, Vector2 strength, int vibrato, float randomness, bool fadeOut,
-        ShakeRandomnessMode mode, Vector2[] reuse)
+        ShakeRandomnessMode mode, Vector2[] reuse, out int steps)
     {
-        int steps = Math.Max(2, (int)MathF.Ceiling(MathF.Max(0f, duration) * Math.Max(1, vibrato)));
+        steps = Steps(duration, vibrato);
         randomness = Math.Clamp(randomness, 0f, 180f);
-        var path = reuse != null && reuse.Length == steps ? reuse : new Vector2[steps];
+        var path = Buffer(reuse, steps);
         float angle = (float)(rng.NextDouble() * 360.0);
         for (int i = 0; i < steps - 1; i++)
         {
@@ -143,14 +149,15 @@ public static class ShakePaths
     /// scaled by <paramref name="elasticity"/> 0…1), ending at zero.
     /// </summary>
     public static Vector2[] Punch(Vector2 punch, float duration, int vibrato, float elasticity)
-        => Punch(punch, duration, vibrato, elasticity, null);
+        => Punch(punch, duration, vibrato, elasticity, null, out _);
 
-    /// <summary>The same, written into <paramref name="reuse"/> when it has the path's length.</summary>
-    internal static Vector2[] Punch(Vector2 punch, float duration, int vibrato, float elasticity, Vector2[] reuse)
+    /// <summary>The same, written into the start of <paramref name="reuse"/> when the path fits in it;
+    /// <paramref name="steps"/> is the path's length.</summary>
+    internal static Vector2[] Punch(Vector2 punch, float duration, int vibrato, float elasticity, Vector2[] reuse, out int steps)
     {
-        int steps = Math.Max(2, (int)MathF.Ceiling(MathF.Max(0f, duration) * Math.Max(1, vibrato)));
+        steps = Steps(duration, vibrato);
         elasticity = Math.Clamp(elasticity, 0f, 1f);
-        var path = reuse != null && reuse.Length == steps ? reuse : new Vector2[steps];
+        var path = Buffer(reuse, steps);
         for (int i = 0; i < steps - 1; i++)
         {
             float decay = 1f - (float)i / (steps - 1);
@@ -159,4 +166,8 @@ public static class ShakePaths
         path[steps - 1] = Vector2.Zero;
         return path;
     }
+
+    static int Steps(float duration, int vibrato) => Math.Max(2, (int)MathF.Ceiling(MathF.Max(0f, duration) * Math.Max(1, vibrato)));
+
+    static Vector2[] Buffer(Vector2[] reuse, int steps) => reuse != null && reuse.Length >= steps ? reuse : new Vector2[steps];
 }

@@ -47,20 +47,20 @@ public static class TransformTweens
     public static ShakeTween DOPunchScale(this Transform t, Vector2 punch, float duration, int vibrato = 10, float elasticity = 1f)
     {
         var shake = ShakeTween.Spare(out var buffer);
-        return Path(shake, t, LocalScale, SetLocalScale, ShakePaths.Punch(punch, duration, vibrato, elasticity, buffer), duration, false);
+        return Path(shake, t, LocalScale, SetLocalScale, ShakePaths.Punch(punch, duration, vibrato, elasticity, buffer, out int steps), steps, duration, false);
     }
 
     public static ShakeTween DOPunchPosition(this Transform t, Vector2 punch, float duration, int vibrato = 10, float elasticity = 1f, bool snapping = false)
     {
         var shake = ShakeTween.Spare(out var buffer);
-        return Path(shake, t, LocalPosition, SetLocalPosition, ShakePaths.Punch(punch, duration, vibrato, elasticity, buffer), duration, snapping);
+        return Path(shake, t, LocalPosition, SetLocalPosition, ShakePaths.Punch(punch, duration, vibrato, elasticity, buffer, out int steps), steps, duration, snapping);
     }
 
     public static ShakeTween DOPunchRotation(this Transform t, float punchDegrees, float duration, int vibrato = 10, float elasticity = 1f)
     {
         var shake = ShakeTween.Spare(out var buffer);
         return Path(shake, t, LocalRotation, SetLocalRotation,
-            ShakePaths.Punch(new Vector2(punchDegrees, 0f), duration, vibrato, elasticity, buffer), duration, false);
+            ShakePaths.Punch(new Vector2(punchDegrees, 0f), duration, vibrato, elasticity, buffer, out int steps), steps, duration, false);
     }
 
     /// <summary>Shakes the local position around where it was and lands back on it. Randomness is in degrees (0…180).</summary>
@@ -73,7 +73,7 @@ public static class TransformTweens
     {
         var shake = ShakeTween.Spare(out var buffer);
         return Path(shake, t, LocalPosition, SetLocalPosition,
-            ShakePaths.Shake(duration, strength, vibrato, randomness, fadeOut, randomnessMode, buffer), duration, snapping);
+            ShakePaths.Shake(duration, strength, vibrato, randomness, fadeOut, randomnessMode, buffer, out int steps), steps, duration, snapping);
     }
 
     public static ShakeTween DOShakeScale(this Transform t, float duration, float strength = 1f, int vibrato = 10,
@@ -81,7 +81,7 @@ public static class TransformTweens
     {
         var shake = ShakeTween.Spare(out var buffer);
         return Path(shake, t, LocalScale, SetLocalScale,
-            ShakePaths.Shake(duration, new Vector2(strength, strength), vibrato, randomness, fadeOut, randomnessMode, buffer), duration, false);
+            ShakePaths.Shake(duration, new Vector2(strength, strength), vibrato, randomness, fadeOut, randomnessMode, buffer, out int steps), steps, duration, false);
     }
 
     /// <summary>Shakes the local rotation by up to <paramref name="strength"/> degrees either way.</summary>
@@ -90,7 +90,7 @@ public static class TransformTweens
     {
         var shake = ShakeTween.Spare(out var buffer);
         return Path(shake, t, LocalRotation, SetLocalRotation,
-            ShakePaths.Shake(duration, new Vector2(strength, strength), vibrato, randomness, fadeOut, randomnessMode, buffer), duration, false);
+            ShakePaths.Shake(duration, new Vector2(strength, strength), vibrato, randomness, fadeOut, randomnessMode, buffer, out int steps), steps, duration, false);
     }
 
     /// <summary>Completes the transform's running tweens (end values set, callbacks run); returns how many.</summary>
@@ -107,8 +107,9 @@ public static class TransformTweens
     static readonly Action<object, Vector2> SetLocalRotation = static (o, v) => ((Transform)o).localRotation = v.X;
 
     // The spare is taken before its path is made, so the path can go into the spare's old buffer.
-    static ShakeTween Path(ShakeTween shake, Transform t, Func<object, Vector2> get, Action<object, Vector2> set, Vector2[] path, float duration, bool snapping)
-        => DOTween.Start(shake.Bind(t, get, set, path, duration, snapping)).SetTarget(t);
+    static ShakeTween Path(ShakeTween shake, Transform t, Func<object, Vector2> get, Action<object, Vector2> set, Vector2[] path, int steps,
+        float duration, bool snapping)
+        => DOTween.Start(shake.Bind(t, get, set, path, steps, duration, snapping)).SetTarget(t);
 
     static Tweener<Vector2> Bind(Transform t, Func<object, Vector2> get, Action<object, Vector2> set, Vector2 end, float duration)
         => DOTween.Bind(t, get, set, end, duration);

@@ -89,4 +89,32 @@ public class TweenReuseTests : EngineTest
         Assert.Equal(new Vector2(1.2f, 1.2f), head.localScale);
         Assert.Equal(Vector2.Zero, head.localPosition);   // every shake lands back where it began
     }
+
+    [Fact]
+    public void A_short_shake_in_a_longer_spare_path_walks_only_its_own_corners()
+    {
+        var t = NewTransform();
+        void Play(int frames) { for (int f = 0; f < frames; f++) TweenSystem.Instance.Step(1f / 60f, 1f / 60f); }
+        var punch = t.DOPunchPosition(new Vector2(1f, 0f), 0.5f, 10);   // five corners
+        Play(31);
+        Assert.Equal(Vector2.Zero, t.localPosition);
+
+        ShakePaths.Seed(7);
+        var expected = ShakePaths.Shake(0.2f, new Vector2(0.3f, 0.3f), 10, 90f, true);   // two corners
+        ShakePaths.Seed(7);
+        var shake = t.DOShakePosition(0.2f, 0.3f, 10, 90f, false, true);
+        Assert.Same(punch, shake);                   // the punch's spare, with its longer path buffer
+        Play(6);                                     // halfway: at the first corner, not a stale punch corner
+        Assert.Equal(expected[0].X, t.localPosition.X, 3);
+        Assert.Equal(expected[0].Y, t.localPosition.Y, 3);
+        Play(7);
+        Assert.Equal(Vector2.Zero, t.localPosition);
+
+        // Shakes and punches of mixed lengths, once warm, fit in the spares' buffers.
+        void Both() { t.DOPunchPosition(new Vector2(1f, 0f), 0.5f, 10); Play(31); t.DOShakePosition(0.2f, 0.3f); Play(13); }
+        for (int i = 0; i < 5; i++) Both();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) Both();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
