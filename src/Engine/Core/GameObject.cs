@@ -54,6 +54,7 @@ public sealed class GameObject : EngineObject
     }
 
     static readonly Stack<List<Component>> spareCopies = new();
+    static readonly Stack<List<Transform>> spareChildCopies = new();
 
     static List<Component> RentCopy(List<Component> source)
     {
@@ -83,9 +84,13 @@ public sealed class GameObject : EngineObject
             else b.HierarchyDeactivated();
         }
         ReturnCopy(comps);
-        if (transform.children.Count == 0) return;
-        var kids = transform.children.ToArray();
+        var children = transform.children;
+        if (children.Count == 0) return;
+        var kids = spareChildCopies.Count > 0 ? spareChildCopies.Pop() : new List<Transform>();
+        for (int i = 0; i < children.Count; i++) kids.Add(children[i]);
         foreach (var child in kids) child.gameObject.RefreshActive();
+        kids.Clear();
+        spareChildCopies.Push(kids);
     }
 
     internal void OnParentChanged(bool wasRoot)

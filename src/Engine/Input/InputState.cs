@@ -110,6 +110,8 @@ internal sealed class InputState : IFrameSystem
     void LatchTouches()
     {
         touches.Clear();
+        // No finger on the screen (the usual case): nothing to latch, and no sorting garbage every frame.
+        if (fedTouches.Count == 0 && touchBeganSinceLatch.Count == 0 && touchEndedSinceLatch.Count == 0) return;
         foreach (var (id, (pos, isDown)) in fedTouches.OrderBy(kv => kv.Key))
         {
             bool began = touchBeganSinceLatch.Contains(id);

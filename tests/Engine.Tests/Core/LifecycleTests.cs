@@ -84,4 +84,28 @@ public class LifecycleTests : EngineTest
         Assert.Equal(3, steps);
         Assert.Contains("OnDisable", p.log);
     }
+
+    sealed class Counter : Behaviour
+    {
+        public int enables;
+        protected override void OnEnable() => enables++;
+    }
+
+    [Fact]
+    public void Handing_out_an_item_with_children_makes_no_garbage_once_warm()
+    {
+        // A pooled bullet: a root with a picture child and a grandchild, switched off and on again.
+        var item = new GameObject("item");
+        var picture = new GameObject("picture");
+        picture.transform.SetParent(item.transform);
+        new GameObject("glow").transform.SetParent(picture.transform);
+        var counter = picture.AddComponent<Counter>();
+        void Cycle() { item.SetActive(false); item.SetActive(true); }
+        for (int i = 0; i < 5; i++) { Cycle(); Frames(1); }
+        int enables = counter.enables;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++) Cycle();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(enables + 20, counter.enables);   // the walk still reached the child every time
+    }
 }
