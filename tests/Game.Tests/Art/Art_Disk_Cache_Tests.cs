@@ -4,25 +4,9 @@ using Xunit;
 namespace FanArena.Tests.Art;
 
 /// <summary>Painted pictures kept in the data folder: painted once, read back exactly, painted anew when the file is bad.</summary>
-public class Art_Disk_Cache_Tests : GameTest
+public class Art_Disk_Cache_Tests : Windowed_Data_Test
 {
-    readonly string dataDir = Path.Combine(Path.GetTempPath(), "fanarena-art-cache-" + Guid.NewGuid().ToString("N"));
-    readonly string savedPath = Application.persistentDataPath;
-    readonly bool savedHeadless = Application.isHeadless;
-
-    public Art_Disk_Cache_Tests()
-    {
-        Application.persistentDataPath = dataDir;
-        Application.isHeadless = false;
-    }
-
-    public override void Dispose()
-    {
-        Application.persistentDataPath = savedPath;
-        Application.isHeadless = savedHeadless;
-        try { Directory.Delete(dataDir, true); } catch (IOException) { }
-        base.Dispose();
-    }
+    public Art_Disk_Cache_Tests() : base("art-cache") { }
 
     static Texture2D Picture() => new("Art/测试/画", 3, 2, Enumerable.Range(0, 24).Select(i => (byte)(i * 11)).ToArray());
 

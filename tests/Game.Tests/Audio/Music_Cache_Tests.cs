@@ -4,25 +4,9 @@ using Xunit;
 namespace FanArena.Tests.Audio;
 
 /// <summary>Music loops kept in the data folder: made once, read back exactly, remade when the file is bad.</summary>
-public class Music_Cache_Tests : GameTest
+public class Music_Cache_Tests : Windowed_Data_Test
 {
-    readonly string dataDir = Path.Combine(Path.GetTempPath(), "fanarena-music-cache-" + Guid.NewGuid().ToString("N"));
-    readonly string savedPath = Application.persistentDataPath;
-    readonly bool savedHeadless = Application.isHeadless;
-
-    public Music_Cache_Tests()
-    {
-        Application.persistentDataPath = dataDir;
-        Application.isHeadless = false;
-    }
-
-    public override void Dispose()
-    {
-        Application.persistentDataPath = savedPath;
-        Application.isHeadless = savedHeadless;
-        try { Directory.Delete(dataDir, true); } catch (IOException) { }
-        base.Dispose();
-    }
+    public Music_Cache_Tests() : base("music-cache") { }
 
     static AudioClip Loop(string name) => new(name, Enumerable.Range(0, 5000).Select(i => (short)(i * 7 - 9000)).ToArray());
 

@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-using System.Text;
 using FanArena.Engine;
 
 namespace FanArena;
@@ -18,92 +16,65 @@ public static class Music_Cache
     const int Header_Bytes = 24;
     const uint Magic = 0x554D4146;   // "FAMU"
     const int Format = 1;
-
-    static readonly string build = typeof(Music_Cache).Assembly.ManifestModule.ModuleVersionId.ToString("N");
+    const string What = "music cache";
 
     /// <summary>The clip of a music loop from the cache, or made by <paramref name="make"/> and then stored.</summary>
     public static AudioClip Get_Or_Make(string name, Func<AudioClip> make)
     {
-        if (Application.isHeadless) return make();
+        if (!Disk_Cache.In_Use) return make();
         string path = Path_For(name);
-        if (path != null && Try_Read(path, name, out var cached)) return cached;
+        if (Try_Read(path, name, out var cached)) return cached;
         var clip = make();
-        if (clip != null && path != null) Try_Write(path, clip);
+        if (clip != null) Try_Write(path, clip);
         return clip;
     }
 
-    static string Folder => Path.Combine(Application.persistentDataPath, "cache", "music");
+    static string Folder => Disk_Cache.Folder("music");
 
-    static string Path_For(string name)
-    {
-        if (string.IsNullOrEmpty(Application.persistentDataPath)) return null;
-        return Path.Combine(Folder, Key(name) + "-" + build[..16] + ".pcm");
-    }
+    static string Path_For(string name) => Path.Combine(Folder, Key(name) + "-" + Disk_Cache.Build + ".pcm");
 
-    /// <summary>A file-name-safe key of the track's name (names are Chinese).</summary>
-    static string Key(string name) => "music-" + Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(name)))[..16].ToLowerInvariant();
+    static string Key(string name) => "music-" + Disk_Cache.Hash(name, 16);
 
     static bool Try_Read(string path, string name, out AudioClip clip)
     {
         clip = null;
-        try
+        var bytes = Disk_Cache.Read(path, Header_Bytes, Max_File_Bytes, What, out bool wrong_size);
+        if (wrong_size)
         {
-            var info = new FileInfo(path);
-            if (!info.Exists) return false;
-            if (info.Length < Header_Bytes || info.Length > Max_File_Bytes)
-            {
-                Debug.LogWarning($"music cache: {info.Name} has an unexpected size ({info.Length} bytes); the loop is made anew");
-                return false;
-            }
-            var bytes = File.ReadAllBytes(path);
-            uint magic = BitConverter.ToUInt32(bytes, 0);
-            int format = BitConverter.ToInt32(bytes, 4);
-            int channels = BitConverter.ToInt32(bytes, 8);
-            int frequency = BitConverter.ToInt32(bytes, 12);
-            long count = BitConverter.ToInt64(bytes, 16);
-            if (magic != Magic || format != Format || channels is < 1 or > 2 || frequency is < 8000 or > 192000
-                || count < 0 || Header_Bytes + count * 2 != bytes.LongLength)
-            {
-                Debug.LogWarning($"music cache: {info.Name} does not read back; the loop is made anew");
-                return false;
-            }
-            var samples = new short[count];
-            Buffer.BlockCopy(bytes, Header_Bytes, samples, 0, (int)(count * 2));
-            clip = new AudioClip(name, samples, channels, frequency);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogWarning($"music cache: could not read {Path.GetFileName(path)}: {e.Message}");
+            Debug.LogWarning($"music cache: {Path.GetFileName(path)} has an unexpected size; the loop is made anew");
             return false;
         }
+        if (bytes == null) return false;
+        uint magic = BitConverter.ToUInt32(bytes, 0);
+        int format = BitConverter.ToInt32(bytes, 4);
+        int channels = BitConverter.ToInt32(bytes, 8);
+        int frequency = BitConverter.ToInt32(bytes, 12);
+        long count = BitConverter.ToInt64(bytes, 16);
+        if (magic != Magic || format != Format || channels is < 1 or > 2 || frequency is < 8000 or > 192000
+            || count < 0 || Header_Bytes + count * 2 != bytes.LongLength)
+        {
+            Debug.LogWarning($"music cache: {Path.GetFileName(path)} does not read back; the loop is made anew");
+            return false;
+        }
+        var samples = new short[count];
+        Buffer.BlockCopy(bytes, Header_Bytes, samples, 0, (int)(count * 2));
+        clip = new AudioClip(name, samples, channels, frequency);
+        return true;
     }
 
-    /// <summary>Written to a temporary file and moved into place, so a half-written file is never read; older
-    /// builds' files of the same track are removed.</summary>
+    /// <summary>Stores the loop; other builds' files of the same track are removed.</summary>
     static void Try_Write(string path, AudioClip clip)
     {
-        string temp = path + ".tmp";
-        try
-        {
-            Directory.CreateDirectory(Folder);
-            var bytes = new byte[Header_Bytes + clip.samples.LongLength * 2];
-            BitConverter.TryWriteBytes(bytes.AsSpan(0), Magic);
-            BitConverter.TryWriteBytes(bytes.AsSpan(4), Format);
-            BitConverter.TryWriteBytes(bytes.AsSpan(8), clip.channels);
-            BitConverter.TryWriteBytes(bytes.AsSpan(12), clip.frequency);
-            BitConverter.TryWriteBytes(bytes.AsSpan(16), clip.samples.LongLength);
-            Buffer.BlockCopy(clip.samples, 0, bytes, Header_Bytes, clip.samples.Length * 2);
-            File.WriteAllBytes(temp, bytes);
-            File.Move(temp, path, true);
-            string prefix = Path.GetFileName(path)[..(Path.GetFileName(path).LastIndexOf('-') + 1)];
-            foreach (var old in Directory.EnumerateFiles(Folder, prefix + "*.pcm"))
-                if (!string.Equals(old, path, StringComparison.Ordinal)) File.Delete(old);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogWarning($"music cache: could not write {Path.GetFileName(path)}: {e.Message}");
-            try { File.Delete(temp); } catch (Exception) { }
-        }
+        var bytes = new byte[Header_Bytes + clip.samples.LongLength * 2];
+        BitConverter.TryWriteBytes(bytes.AsSpan(0), Magic);
+        BitConverter.TryWriteBytes(bytes.AsSpan(4), Format);
+        BitConverter.TryWriteBytes(bytes.AsSpan(8), clip.channels);
+        BitConverter.TryWriteBytes(bytes.AsSpan(12), clip.frequency);
+        BitConverter.TryWriteBytes(bytes.AsSpan(16), clip.samples.LongLength);
+        Buffer.BlockCopy(clip.samples, 0, bytes, Header_Bytes, clip.samples.Length * 2);
+        if (!Disk_Cache.Write(path, bytes, What)) return;
+        string file = Path.GetFileName(path);
+        string prefix = file[..(file.LastIndexOf('-') + 1)];
+        Disk_Cache.Remove_Others(Folder, prefix + "*.pcm", old => string.Equals(old, path, StringComparison.Ordinal), What);
     }
 }

@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text;
 using FanArena.Engine;
 
@@ -19,55 +18,45 @@ internal static class Art_Disk_Cache
     const int Max_Name_Bytes = 1024;
     const uint Magic = 0x54524146;   // "FART"
     const int Format = 1;
+    const string What = "art cache";
 
-    static readonly string build = typeof(Art_Disk_Cache).Assembly.ManifestModule.ModuleVersionId.ToString("N")[..16];
     static bool swept;
 
     /// <summary>The picture of <paramref name="key"/> from the cache, or painted by <paramref name="paint"/> and then stored.</summary>
     public static Texture2D Get_Or_Paint(string key, Func<Texture2D> paint)
     {
-        if (Application.isHeadless || string.IsNullOrEmpty(Application.persistentDataPath)) return paint();
+        if (!Disk_Cache.In_Use) return paint();
         string path = Path.Combine(Folder, Name(key));
-        var cached = Try_Read(path, key);
+        var cached = Try_Read(path);
         if (cached != null) return cached;
         var tex = paint();
         if (tex != null) Try_Write(path, tex);
         return tex;
     }
 
-    static string Folder => Path.Combine(Application.persistentDataPath, "cache", "art");
+    static string Folder => Disk_Cache.Folder("art");
 
     /// <summary>A file-name-safe name for the key and this build.</summary>
-    static string Name(string key)
-        => build + "-" + Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(key)))[..24].ToLowerInvariant() + ".rgba";
+    static string Name(string key) => Disk_Cache.Build + "-" + Disk_Cache.Hash(key, 24) + ".rgba";
 
-    static Texture2D Try_Read(string path, string key)
+    static Texture2D Try_Read(string path)
     {
-        try
-        {
-            var info = new FileInfo(path);
-            if (!info.Exists) return null;
-            if (info.Length < Header_Bytes || info.Length > Max_File_Bytes) return Refuse(info.Name);
-            var bytes = File.ReadAllBytes(path);
-            uint magic = BitConverter.ToUInt32(bytes, 0);
-            int format = BitConverter.ToInt32(bytes, 4);
-            int width = BitConverter.ToInt32(bytes, 8);
-            int height = BitConverter.ToInt32(bytes, 12);
-            int nameBytes = BitConverter.ToInt32(bytes, 16);
-            if (magic != Magic || format != Format || width <= 0 || height <= 0 || width > 2048 || height > 2048
-                || nameBytes < 0 || nameBytes > Max_Name_Bytes
-                || Header_Bytes + nameBytes + (long)width * height * 4 != bytes.LongLength)
-                return Refuse(info.Name);
-            string name = Encoding.UTF8.GetString(bytes, Header_Bytes, nameBytes);
-            var pixels = new byte[width * height * 4];
-            Buffer.BlockCopy(bytes, Header_Bytes + nameBytes, pixels, 0, pixels.Length);
-            return new Texture2D(name, width, height, pixels);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogWarning($"art cache: could not read {Path.GetFileName(path)}: {e.Message}");
-            return null;
-        }
+        var bytes = Disk_Cache.Read(path, Header_Bytes, Max_File_Bytes, What, out bool wrong_size);
+        if (wrong_size) return Refuse(Path.GetFileName(path));
+        if (bytes == null) return null;
+        uint magic = BitConverter.ToUInt32(bytes, 0);
+        int format = BitConverter.ToInt32(bytes, 4);
+        int width = BitConverter.ToInt32(bytes, 8);
+        int height = BitConverter.ToInt32(bytes, 12);
+        int nameBytes = BitConverter.ToInt32(bytes, 16);
+        if (magic != Magic || format != Format || width <= 0 || height <= 0 || width > 2048 || height > 2048
+            || nameBytes < 0 || nameBytes > Max_Name_Bytes
+            || Header_Bytes + nameBytes + (long)width * height * 4 != bytes.LongLength)
+            return Refuse(Path.GetFileName(path));
+        string name = Encoding.UTF8.GetString(bytes, Header_Bytes, nameBytes);
+        var pixels = new byte[width * height * 4];
+        Buffer.BlockCopy(bytes, Header_Bytes + nameBytes, pixels, 0, pixels.Length);
+        return new Texture2D(name, width, height, pixels);
     }
 
     static Texture2D Refuse(string file)
@@ -76,37 +65,24 @@ internal static class Art_Disk_Cache
         return null;
     }
 
-    /// <summary>Written to a temporary file and moved into place, so a half-written file is never read. The first
-    /// write of a run removes the files of other builds.</summary>
+    /// <summary>Stores the picture. The first write of a run removes the files of other builds.</summary>
     static void Try_Write(string path, Texture2D tex)
     {
-        string temp = path + ".tmp";
-        try
+        var name = Encoding.UTF8.GetBytes(tex.name ?? "");
+        if (name.Length > Max_Name_Bytes) return;
+        if (!swept && Directory.Exists(Folder))
         {
-            Directory.CreateDirectory(Folder);
-            if (!swept)
-            {
-                swept = true;
-                foreach (var old in Directory.EnumerateFiles(Folder, "*.rgba"))
-                    if (!Path.GetFileName(old).StartsWith(build, StringComparison.Ordinal)) File.Delete(old);
-            }
-            var name = Encoding.UTF8.GetBytes(tex.name ?? "");
-            if (name.Length > Max_Name_Bytes) return;
-            var bytes = new byte[Header_Bytes + name.Length + tex.pixels.Length];
-            BitConverter.TryWriteBytes(bytes.AsSpan(0), Magic);
-            BitConverter.TryWriteBytes(bytes.AsSpan(4), Format);
-            BitConverter.TryWriteBytes(bytes.AsSpan(8), tex.width);
-            BitConverter.TryWriteBytes(bytes.AsSpan(12), tex.height);
-            BitConverter.TryWriteBytes(bytes.AsSpan(16), name.Length);
-            name.CopyTo(bytes, Header_Bytes);
-            Buffer.BlockCopy(tex.pixels, 0, bytes, Header_Bytes + name.Length, tex.pixels.Length);
-            File.WriteAllBytes(temp, bytes);
-            File.Move(temp, path, true);
+            swept = true;
+            Disk_Cache.Remove_Others(Folder, "*.rgba", old => Path.GetFileName(old).StartsWith(Disk_Cache.Build, StringComparison.Ordinal), What);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogWarning($"art cache: could not write {Path.GetFileName(path)}: {e.Message}");
-            try { File.Delete(temp); } catch (Exception) { }
-        }
+        var bytes = new byte[Header_Bytes + name.Length + tex.pixels.Length];
+        BitConverter.TryWriteBytes(bytes.AsSpan(0), Magic);
+        BitConverter.TryWriteBytes(bytes.AsSpan(4), Format);
+        BitConverter.TryWriteBytes(bytes.AsSpan(8), tex.width);
+        BitConverter.TryWriteBytes(bytes.AsSpan(12), tex.height);
+        BitConverter.TryWriteBytes(bytes.AsSpan(16), name.Length);
+        name.CopyTo(bytes, Header_Bytes);
+        Buffer.BlockCopy(tex.pixels, 0, bytes, Header_Bytes + name.Length, tex.pixels.Length);
+        Disk_Cache.Write(path, bytes, What);
     }
 }
