@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
@@ -7,7 +8,9 @@ namespace FanArena.Bench;
 /// <summary>
 /// The raw physics floor of a battle: the same number of fighter bodies (dynamic circles of the fans' sizes and
 /// speeds) walking in a walled square arena of the battle's side, stepped by the solver alone: no engine, no
-/// blades, no scripts. What a frame of the game costs above this is the engine's and the game's overhead.
+/// scripts. What a frame of the game costs above this is the engine's and the game's overhead. Measured twice:
+/// with the bodies alone, and with each body carrying its blades as the solver would hold them (sensor boxes on
+/// a spinning body, so every blade-against-anything contact is the solver's own work).
 /// </summary>
 public static class PhysicsFloor
 {
@@ -18,6 +21,10 @@ public static class PhysicsFloor
     /// <summary>Walking speed range (world units per second), the tuning table's speed range.</summary>
     const float Min_Speed = 3.5f, Max_Speed = 6.5f;
     const float Wall_Thickness = 2f;
+    /// <summary>Blade box (world units): the blade pictures' usual length and width at the tuning table's middle factors.</summary>
+    const float Blade_Length = 2.4f, Blade_Width = 0.5f;
+    /// <summary>Orbit speed range (degrees per second), the tuning table's range.</summary>
+    const float Min_Spin = 150f, Max_Spin = 300f;
 
     public readonly struct Figures
     {
@@ -25,8 +32,11 @@ public static class PhysicsFloor
         public Figures(double median, double p99) { Median = median; P99 = p99; }
     }
 
-    /// <summary>Median and p99 of one solver step (ms) for <paramref name="bodies"/> bodies in an arena of <paramref name="side"/> units.</summary>
-    public static Figures Measure(int bodies, float side, int steps = 600, int warmup = 100, int seed = 1)
+    /// <summary>
+    /// Median and p99 of one solver step (ms) for <paramref name="bodies"/> bodies in an arena of
+    /// <paramref name="side"/> units, each with <paramref name="blades"/> blades (0: bodies alone).
+    /// </summary>
+    public static Figures Measure(int bodies, float side, int blades = 0, int steps = 600, int warmup = 100, int seed = 1)
     {
         var rng = new Random(seed);
         var world = new World(AVector2.Zero);
@@ -42,9 +52,16 @@ public static class PhysicsFloor
             float r = Min_Radius + (float)rng.NextDouble() * (Max_Radius - Min_Radius);
             var at = new AVector2(r + (float)rng.NextDouble() * (side - 2 * r), r + (float)rng.NextDouble() * (side - 2 * r));
             var b = world.CreateBody(at, 0f, BodyType.Dynamic);
-            b.FixedRotation = true;
+            b.FixedRotation = blades == 0;
             b.SleepingAllowed = false;
-            b.CreateCircle(r, 1f);
+            b.CreateCircle(r, 1f).Friction = 0f;
+            for (int k = 0; k < blades; k++) Blade(b, r, k * MathF.Tau / blades);
+            if (blades > 0)
+            {
+                float spin = Min_Spin + (float)rng.NextDouble() * (Max_Spin - Min_Spin);
+                b.AngularVelocity = spin * MathF.PI / 180f * (rng.Next(2) == 0 ? 1f : -1f);
+                b.AngularDamping = 0f;
+            }
             list[i] = b;
             speeds[i] = Min_Speed + (float)rng.NextDouble() * (Max_Speed - Min_Speed);
         }
@@ -65,6 +82,15 @@ public static class PhysicsFloor
         }
         Array.Sort(ms);
         return new Figures(BenchReport.Quantile(ms, 0.5), BenchReport.Quantile(ms, 0.99));
+    }
+
+    /// <summary>A blade as a sensor box on the body's arm: it starts at the body's edge and points outward at <paramref name="angle"/>.</summary>
+    static void Blade(Body body, float arm, float angle)
+    {
+        var centre = new AVector2(MathF.Cos(angle), MathF.Sin(angle)) * (arm + Blade_Length / 2);
+        var box = PolygonTools.CreateRectangle(Blade_Length / 2, Blade_Width / 2, centre, angle);
+        var blade = body.CreatePolygon(box, 0f);
+        blade.IsSensor = true;
     }
 
     static void Wall(World world, AVector2 centre, float width, float height)
