@@ -20,7 +20,7 @@ namespace FanArena.Engine;
 /// </summary>
 public abstract class Behaviour : Component
 {
-    bool enabledFlag = true;
+    internal bool enabledFlag = true;
     internal bool awoken, started, enabledCalled;
     internal bool queuedForStart;
     /// <summary>In the runtime's update, late-update and fixed-update lists (they leave only at compaction).</summary>

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using System.Reflection;
+using System.Reflection.Emit;
 
 namespace FanArena.Engine;
 
@@ -13,9 +14,6 @@ namespace FanArena.Engine;
 /// </summary>
 internal static class ObjectCloner
 {
-    static readonly Dictionary<Type, FieldInfo[]> fieldCache = new();
-    static readonly FieldInfo enabledField = typeof(Behaviour).GetField("enabledFlag", BindingFlags.Instance | BindingFlags.NonPublic)!;
-
     // Spare copy tables, kept with their capacity so a copy makes no table garbage. A stack, because waking a
     // copy may instantiate another; per thread, because tests build worlds in parallel.
     [ThreadStatic] static Stack<(Dictionary<object, object> map, List<(Component, Component)> pairs)> spares;
@@ -65,6 +63,7 @@ internal static class ObjectCloner
         dst.tag = src.tag;
         dst.layer = src.layer;
         dst.activeSelfFlag = src.activeSelfFlag;
+        dst.components.Capacity = src.components.Count;
         var st = src.transform; var dt = dst.transform;
         dt.localPos = st.localPos; dt.localRot = st.localRot; dt.localScl = st.localScl; dt.z = st.z;
         map[src] = dst;
@@ -92,9 +91,8 @@ internal static class ObjectCloner
 
     static void CopyFields(Component src, Component dst, Dictionary<object, object> map)
     {
-        foreach (var f in Fields(src.GetType()))
-            f.SetValue(dst, Remap(f.GetValue(src), map));
-        if (src is Behaviour) enabledField.SetValue(dst, enabledField.GetValue(src));
+        CopierFor(src.GetType())(src, dst, map);
+        if (src is Behaviour sb) ((Behaviour)dst).enabledFlag = sb.enabledFlag;
         dst.OnAttached();
     }
 
@@ -136,19 +134,96 @@ internal static class ObjectCloner
         return v;
     }
 
-    static FieldInfo[] Fields(Type t)
+    // Typed forms of Remap for the field types templates use most, so copying a list or array of numbers boxes
+    // nothing. A field whose object is of another type than declared (a subclass, a covariant array) takes Remap.
+    static List<T> CopyList<T>(List<T> v, Dictionary<object, object> map)
     {
-        lock (fieldCache)
+        if (v == null) return null;
+        if (v.GetType() != typeof(List<T>)) return (List<T>)Remap(v, map);
+        if (typeof(T).IsValueType || typeof(T) == typeof(string)) return new List<T>(v);
+        var copy = new List<T>(v.Count);
+        foreach (var item in v) copy.Add((T)Remap(item, map));
+        return copy;
+    }
+
+    static T[] CopyArray<T>(T[] v, Dictionary<object, object> map)
+    {
+        if (v == null) return null;
+        if (v.GetType() != typeof(T[])) return (T[])Remap(v, map);
+        if (typeof(T).IsValueType || typeof(T) == typeof(string)) return (T[])v.Clone();
+        var copy = new T[v.Length];
+        for (int i = 0; i < v.Length; i++) copy[i] = (T)Remap(v[i], map);
+        return copy;
+    }
+
+    // One compiled copy per component type: plain loads and stores for values and strings, no reflection and no
+    // boxing per copy. Built once per type (under the lock: tests copy objects from several threads).
+    delegate void FieldCopier(Component src, Component dst, Dictionary<object, object> map);
+    static readonly Dictionary<Type, FieldCopier> copiers = new();
+    static readonly MethodInfo remapMethod = typeof(ObjectCloner).GetMethod(nameof(Remap), BindingFlags.Static | BindingFlags.NonPublic)!;
+    static readonly MethodInfo copyListMethod = typeof(ObjectCloner).GetMethod(nameof(CopyList), BindingFlags.Static | BindingFlags.NonPublic)!;
+    static readonly MethodInfo copyArrayMethod = typeof(ObjectCloner).GetMethod(nameof(CopyArray), BindingFlags.Static | BindingFlags.NonPublic)!;
+
+    static FieldCopier CopierFor(Type t)
+    {
+        lock (copiers)
         {
-            if (fieldCache.TryGetValue(t, out var arr)) return arr;
-            var fields = new List<FieldInfo>();
-            for (var ty = t; ty != null && ty != typeof(Behaviour) && ty != typeof(Component); ty = ty.BaseType)
-                foreach (var f in ty.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                    if (!f.IsDefined(typeof(NonCopiedAttribute), true)) fields.Add(f);
-            arr = fields.ToArray();
-            fieldCache[t] = arr;
-            return arr;
+            if (copiers.TryGetValue(t, out var copier)) return copier;
+            copier = BuildCopier(t);
+            copiers[t] = copier;
+            return copier;
         }
+    }
+
+    static FieldCopier BuildCopier(Type t)
+    {
+        // Skipping visibility lets the method read private fields and store into readonly ones, as reflection did.
+        var method = new DynamicMethod("Copy_" + t.Name, typeof(void),
+            new[] { typeof(Component), typeof(Component), typeof(Dictionary<object, object>) }, typeof(ObjectCloner).Module, true);
+        var il = method.GetILGenerator();
+        var from = il.DeclareLocal(t);
+        var to = il.DeclareLocal(t);
+        il.Emit(OpCodes.Ldarg_0); il.Emit(OpCodes.Castclass, t); il.Emit(OpCodes.Stloc, from);
+        il.Emit(OpCodes.Ldarg_1); il.Emit(OpCodes.Castclass, t); il.Emit(OpCodes.Stloc, to);
+        foreach (var f in Fields(t))
+        {
+            var ft = f.FieldType;
+            il.Emit(OpCodes.Ldloc, to);
+            if (typeof(Delegate).IsAssignableFrom(ft))
+            {
+                // Callbacks are wiring, set up again by the copy's own code.
+                il.Emit(OpCodes.Ldnull);
+                il.Emit(OpCodes.Stfld, f);
+                continue;
+            }
+            il.Emit(OpCodes.Ldloc, from);
+            il.Emit(OpCodes.Ldfld, f);
+            if (!ft.IsValueType && ft != typeof(string))
+            {
+                il.Emit(OpCodes.Ldarg_2);
+                if (ft.IsGenericType && ft.GetGenericTypeDefinition() == typeof(List<>))
+                    il.Emit(OpCodes.Call, copyListMethod.MakeGenericMethod(ft.GetGenericArguments()[0]));
+                else if (ft.IsSZArray)
+                    il.Emit(OpCodes.Call, copyArrayMethod.MakeGenericMethod(ft.GetElementType()!));
+                else
+                {
+                    il.Emit(OpCodes.Call, remapMethod);
+                    il.Emit(OpCodes.Castclass, ft);
+                }
+            }
+            il.Emit(OpCodes.Stfld, f);
+        }
+        il.Emit(OpCodes.Ret);
+        return (FieldCopier)method.CreateDelegate(typeof(FieldCopier));
+    }
+
+    static List<FieldInfo> Fields(Type t)
+    {
+        var fields = new List<FieldInfo>();
+        for (var ty = t; ty != null && ty != typeof(Behaviour) && ty != typeof(Component); ty = ty.BaseType)
+            foreach (var f in ty.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (!f.IsDefined(typeof(NonCopiedAttribute), true)) fields.Add(f);
+        return fields;
     }
 }
 
