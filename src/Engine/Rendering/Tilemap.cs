@@ -6,7 +6,9 @@ namespace FanArena.Engine;
 /// A grid of tiles placed at its transform's position (the grid's origin; rotation and scale of the transform
 /// are not applied). Cell (i, j) covers world [x0 + i·w, x0 + (i+1)·w) × [y0 + j·h, y0 + (j+1)·h), so
 /// <see cref="WorldToCell"/> floors. Cells are stored densely over the range that has been set, and only the
-/// cells inside a camera's view are drawn, so a 100 × 100 arena costs what is on screen.
+/// cells inside a camera's view are drawn, so a 100 × 100 arena costs what is on screen. A cell holds a small
+/// index into the map's own list of distinct tiles (a map uses a handful), so a 500 × 500 arena is half a megabyte,
+/// not two.
 /// </summary>
 public sealed class Tilemap : Renderer
 {
@@ -17,8 +19,14 @@ public sealed class Tilemap : Renderer
     /// <summary>Tint of the whole map, multiplied with each tile's.</summary>
     public Color color = Color.white;
 
-    // A copy made from a template gets its own copy of the cells (the object copier copies arrays).
-    Tile[] cells = Array.Empty<Tile>();
+    /// <summary>Distinct tiles one map can hold (a map uses a handful; the list is searched on every set).</summary>
+    public const int MaxDistinctTiles = 4096;
+
+    // A copy made from a template gets its own copy of the cells and the list (the object copier copies both).
+    ushort[] cells = Array.Empty<ushort>();
+    // Index 0 stands for an empty cell; tiles stay listed once used, until ClearAllTiles.
+    List<Tile> palette = new() { null };
+    ushort lastCode;
     int minX, minY, spanX, spanY;
     int tileCount;
     // Bounds of the cells actually holding tiles (may be smaller than the storage).
@@ -51,7 +59,7 @@ public sealed class Tilemap : Renderer
     public Tile GetTile(int x, int y)
     {
         int i = Index(x, y);
-        return i < 0 ? null : cells[i];
+        return i < 0 ? null : palette[cells[i]];
     }
 
     public bool HasTile(int x, int y) => GetTile(x, y) != null;
@@ -66,11 +74,13 @@ public sealed class Tilemap : Renderer
             EnsureCovers(x, y);
             i = Index(x, y);
         }
-        var old = cells[i];
+        var old = palette[cells[i]];
         if (old == tile) return;
+        ushort code = PaletteCode(tile);
+        if (code == 0 && tile != null) return;
         if (old == null) tileCount++;
         if (tile == null) tileCount--;
-        cells[i] = tile;
+        cells[i] = code;
         if (tile != null)
         {
             if (usedMaxX < usedMinX) { usedMinX = usedMaxX = x; usedMinY = usedMaxY = y; }
@@ -82,9 +92,29 @@ public sealed class Tilemap : Renderer
         }
     }
 
+    /// <summary>
+    /// Makes room for the cells from (<paramref name="xMin"/>, <paramref name="yMin"/>) to (<paramref name="xMax"/>,
+    /// <paramref name="yMax"/>) at once, so painting a whole arena grows the storage once instead of by doubling.
+    /// </summary>
+    public void Reserve(int xMin, int yMin, int xMax, int yMax)
+    {
+        if (xMax < xMin || yMax < yMin) return;
+        if (spanX == 0)
+        {
+            minX = xMin; minY = yMin; spanX = xMax - xMin + 1; spanY = yMax - yMin + 1;
+            cells = new ushort[spanX * spanY];
+            return;
+        }
+        if (Index(xMin, yMin) >= 0 && Index(xMax, yMax) >= 0) return;
+        Regrow(Math.Min(minX, xMin), Math.Min(minY, yMin), Math.Max(minX + spanX - 1, xMax), Math.Max(minY + spanY - 1, yMax));
+    }
+
     public void ClearAllTiles()
     {
-        cells = Array.Empty<Tile>();
+        cells = Array.Empty<ushort>();
+        palette.Clear();
+        palette.Add(null);
+        lastCode = 0;
         minX = minY = spanX = spanY = 0;
         tileCount = 0;
         usedMinX = usedMinY = 0; usedMaxX = usedMaxY = -1;
@@ -103,7 +133,7 @@ public sealed class Tilemap : Renderer
         {
             // Start with a block around the first cell; an arena grows it a few times at most.
             minX = x - 8; minY = y - 8; spanX = 32; spanY = 32;
-            cells = new Tile[spanX * spanY];
+            cells = new ushort[spanX * spanY];
             return;
         }
         int nMinX = Math.Min(minX, x), nMinY = Math.Min(minY, y);
@@ -113,11 +143,32 @@ public sealed class Tilemap : Renderer
         if (y < minY) nMinY = Math.Min(nMinY, minY - spanY);
         if (x >= minX + spanX) nMaxX = Math.Max(nMaxX, minX + 2 * spanX - 1);
         if (y >= minY + spanY) nMaxY = Math.Max(nMaxY, minY + 2 * spanY - 1);
+        Regrow(nMinX, nMinY, nMaxX, nMaxY);
+    }
+
+    void Regrow(int nMinX, int nMinY, int nMaxX, int nMaxY)
+    {
         int nsx = nMaxX - nMinX + 1, nsy = nMaxY - nMinY + 1;
-        var n = new Tile[nsx * nsy];
+        var n = new ushort[nsx * nsy];
         for (int j = 0; j < spanY; j++)
             Array.Copy(cells, j * spanX, n, (j + minY - nMinY) * nsx + (minX - nMinX), spanX);
         cells = n; minX = nMinX; minY = nMinY; spanX = nsx; spanY = nsy;
+    }
+
+    /// <summary>The cell code of <paramref name="tile"/>, listing it on first use; 0 for null or when the list is full.</summary>
+    ushort PaletteCode(Tile tile)
+    {
+        if (tile == null) return 0;
+        if (palette[lastCode] == tile) return lastCode;
+        for (int k = 1; k < palette.Count; k++)
+            if (ReferenceEquals(palette[k], tile)) return lastCode = (ushort)k;
+        if (palette.Count > MaxDistinctTiles)
+        {
+            Debug.LogWarning("Tilemap " + name + ": more than " + MaxDistinctTiles + " distinct tiles; the cell keeps its old tile");
+            return 0;
+        }
+        palette.Add(tile);
+        return lastCode = (ushort)(palette.Count - 1);
     }
 
     public override Rect bounds
@@ -148,7 +199,7 @@ public sealed class Tilemap : Renderer
             int row = (y - minY) * spanX - minX;
             for (int x = x0; x <= x1; x++)
             {
-                var tile = cells[row + x];
+                var tile = palette[cells[row + x]];
                 if (tile == null) continue;
                 var c = tile.color * tint;
                 if (c.a <= 0.002f) continue;

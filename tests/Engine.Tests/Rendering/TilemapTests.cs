@@ -64,6 +64,32 @@ public class TilemapTests : EngineTest
     }
 
     [Fact]
+    public void A_reserved_area_holds_its_tiles_beside_cells_set_outside_it_and_a_copy_has_its_own_cells()
+    {
+        var m = NewMap(1f);
+        var floor = new Tile("floor", Square(8));
+        var wall = new Tile("wall", Square(8));
+        m.Reserve(-1, -1, 40, 30);
+        for (int x = -1; x <= 40; x++) for (int y = -1; y <= 30; y++) m.SetTile(x, y, (x + y) % 7 == 0 ? wall : floor);
+        m.SetTile(-50, 60, wall);
+        m.Reserve(0, 0, 10, 10); // already covered: keeps everything
+        Assert.Same(wall, m.GetTile(3, 4));
+        Assert.Same(floor, m.GetTile(40, 29));
+        Assert.Same(floor, m.GetTile(-1, -1));
+        Assert.Same(wall, m.GetTile(-50, 60));
+        Assert.Null(m.GetTile(41, 30));
+        Assert.Equal(42 * 32 + 1, m.tileCountTotal);
+
+        var copy = EngineObject.Instantiate(m.gameObject, Vector2.Zero).GetComponent<Tilemap>();
+        copy.SetTile(3, 4, floor);
+        copy.SetTile(0, 0, new Tile("third", null));
+        Assert.Same(wall, m.GetTile(3, 4));
+        Assert.Same(floor, copy.GetTile(3, 4));
+        Assert.Same(wall, m.GetTile(0, 0));
+        Assert.Equal("third", copy.GetTile(0, 0).name);
+    }
+
+    [Fact]
     public void Only_cells_in_view_are_drawn()
     {
         Screen.SetSize(1280, 720);

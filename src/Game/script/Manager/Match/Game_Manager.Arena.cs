@@ -71,12 +71,14 @@ public partial class Game_Manager
         if (map != null)
         {
             map.ClearAllTiles();
+            map.Reserve(-1, -1, layout.Size_X, layout.Size_Y);
             for (int x = -1; x <= layout.Size_X; x++)
                 for (int y = -1; y <= layout.Size_Y; y++) map.SetTile(x, y, floor);
         }
         if (gird_map != null)
         {
             gird_map.ClearAllTiles();
+            gird_map.Reserve(0, 0, layout.Size_X - 1, layout.Size_Y - 1);
             for (int x = 0; x < layout.Size_X; x++)
                 for (int y = 0; y < layout.Size_Y; y++)
                     gird_map.SetTile(x, y, layout.Cells[x, y] == Arena_Cell.Obstacle ? tile_obstacle : Grid_tile);
