@@ -15,7 +15,7 @@ namespace FanArena.Engine;
 internal static class PhysicsQueries
 {
     /// <summary>Length used for casts asked to go on forever (world units).</summary>
-    const float InfiniteCast = 100000f;
+    internal const float InfiniteCast = 100000f;
 
     static readonly CircleShape probe = new(1f, 0f);
     static ATransform probeXf;
@@ -293,7 +293,7 @@ internal static class PhysicsQueries
 
     static readonly Collider2D[] singleHit = new Collider2D[1];
 
-    static RaycastHit2D StartHit(Collider2D c, Vector2 origin, Vector2 dir, float length) => new()
+    internal static RaycastHit2D StartHit(Collider2D c, Vector2 origin, Vector2 dir, float length) => new()
     {
         collider = c,
         point = origin,
@@ -390,7 +390,7 @@ internal static class PhysicsQueries
 
     static float Dot(AVector2 a, AVector2 b) => a.X * b.X + a.Y * b.Y;
 
-    static bool Normalise(Vector2 v, out Vector2 unit)
+    internal static bool Normalise(Vector2 v, out Vector2 unit)
     {
         float len = v.Length();
         if (len < 1e-8f || float.IsNaN(len)) { unit = default; return false; }

@@ -108,6 +108,31 @@ public class BattleRulesTests : GameTest
         Assert.Equal(min.X, probe.point.X, 3);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(8)]
+    public void Wall_probes_know_every_ground_collider_and_meet_what_the_ray_cast_meets(int seed)
+    {
+        var match = Start_Round(seed);
+        int ground = LayerMask.NameToLayer("Ground");
+        var solids = EngineObject.FindObjectsOfType<Collider2D>().Where(c => c.gameObject.layer == ground).ToList();
+        Assert.Equal(4 + match.Obstacle_Colliders.Count, solids.Count);
+        Assert.All(solids, c => Assert.True(match.Wall_Rays.Contains(c), c.name));
+
+        var random = new System.Random(seed);
+        float size = match.Get_Map_size();
+        for (int n = 0; n < 500; n++)
+        {
+            var origin = new Vector2((float)random.NextDouble() * (size + 6f) - 3f, (float)random.NextDouble() * (size + 6f) - 3f);
+            var direction = Vec.FromAngle((float)random.NextDouble() * 360f);
+            float length = (float)random.NextDouble() * 20f;
+            var expected = Physics2D.Raycast(origin, direction, length, Ground);
+            var probe = Battle_Links.Wall_Ray(origin, direction, length, Ground);
+            Assert.Same(expected.collider, probe.collider);
+            Assert.Equal((expected.point, expected.normal, expected.distance), (probe.point, probe.normal, probe.distance));
+        }
+    }
+
     [Fact]
     public void A_blade_that_meets_a_block_turns_back_and_a_bullet_ends_on_it()
     {

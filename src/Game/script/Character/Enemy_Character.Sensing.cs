@@ -113,7 +113,7 @@ public partial class Enemy_Character
     public Vector2 Check_Wall(Vector2 direct)
     {
         Vector2 here = transform.position;
-        var hit = Physics2D.Raycast(here, direct, Check_Length, Check_LayerMask);
+        var hit = Battle_Links.Wall_Ray(here, direct, Check_Length, Check_LayerMask);
         if (hit)
         {
             if (here.X - hit.point.X < Edge_margin || here.Y - hit.point.Y < Edge_margin)
@@ -131,7 +131,7 @@ public partial class Enemy_Character
     /// <summary>Wall slide for engaging and fleeing: along the wall when the way ahead is blocked.</summary>
     public Vector2 dlude_Wall(Vector2 diret)
     {
-        var hit = Physics2D.Raycast(transform.position, diret, Check_Length, Check_LayerMask);
+        var hit = Battle_Links.Wall_Ray(transform.position, diret, Check_Length, Check_LayerMask);
         if (!hit) return diret;
         return new Vector2(-hit.normal.Y, hit.normal.X);
     }

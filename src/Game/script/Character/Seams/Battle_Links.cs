@@ -30,6 +30,11 @@ public static class Battle_Links
         }
     }
 
+    /// <summary>A wall probe's ray: against the arena's walls and obstacle boxes directly in battle (the same hit the
+    /// general ray cast finds), the general ray cast elsewhere.</summary>
+    public static RaycastHit2D Wall_Ray(Vector2 origin, Vector2 direction, float distance, int layerMask)
+        => Match != null ? Match.Wall_Rays.Raycast(origin, direction, distance, layerMask) : Physics2D.Raycast(origin, direction, distance, layerMask);
+
     /// <summary>True while a match controller runs the battle scene.</summary>
     public static bool In_Battle => Match != null;
 

@@ -30,6 +30,24 @@ public partial class Game_Manager
         Place_Wall(Wall_Left, new Vector2(Wall_Thickness, L + 2 * Wall_Overhang), new Vector2(-Wall_Thickness, L / 2f));
         Place_Wall(Wall_Bottom, new Vector2(L + 2 * Wall_Overhang, Wall_Thickness), new Vector2(L / 2f, -Wall_Thickness));
         Place_Obstacle_Colliders(Arena);
+        Fill_Wall_Rays();
+    }
+
+    /// <summary>What the fans' wall probes look at: the four walls and the obstacle boxes, every "Ground" collider
+    /// of the battle, tested one by one rather than through the tree of every fighter's body.</summary>
+    public readonly StaticRaySet Wall_Rays = new();
+
+    void Fill_Wall_Rays()
+    {
+        Wall_Rays.Reset(LayerMask.GetMask("Ground"));
+        foreach (var wall in new[] { Wall_Top, Wall_Right, Wall_Left, Wall_Bottom }) Add_Wall_Rays(wall);
+        foreach (var box in Obstacle_Colliders) Add_Wall_Rays(box);
+    }
+
+    void Add_Wall_Rays(GameObject solid)
+    {
+        if (solid == null) return;
+        foreach (var c in solid.GetComponentsInChildren<Collider2D>(true)) Wall_Rays.Add(c);
     }
 
     /// <summary>The solid boxes over the obstacle cells, "Ground" like the walls (one per merged rectangle).</summary>
