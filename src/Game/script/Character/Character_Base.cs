@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using FanArena.Engine;
 
@@ -302,7 +301,7 @@ public partial class Character_Base : Behaviour, IBe_Atttack
 
     public void Update_Health_ui()
     {
-        if (health_Text != null) health_Text.text = Cur_health.ToString("0.0", CultureInfo.InvariantCulture);
+        if (health_Text != null) health_Text.text = Health_Text.Of(Cur_health);
     }
 
     // ---------------------------------------------------------------- death
