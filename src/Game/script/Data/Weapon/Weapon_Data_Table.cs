@@ -7,10 +7,19 @@ public class Weapon_Data_Table : IData_Check
     public List<Weapon_stely_data> weapon_stely_list = new();
 
     /// <summary>First template of the kind, or null when the table has none.</summary>
-    public Weapon_Data Get_Template(Weapon_Type type) => weapon_list.Find(w => w != null && w.type == type);
+    public Weapon_Data Get_Template(Weapon_Type type)
+    {
+        // A plain loop: a lambda here would be a new closure on every weapon made mid-battle.
+        foreach (var w in weapon_list) if (w != null && w.type == type) return w;
+        return null;
+    }
 
     /// <summary>First style record of the style, or null when the table has none.</summary>
-    public Weapon_stely_data Get_Stely(Weapon_stely type) => weapon_stely_list.Find(s => s != null && s.type == type);
+    public Weapon_stely_data Get_Stely(Weapon_stely type)
+    {
+        foreach (var s in weapon_stely_list) if (s != null && s.type == type) return s;
+        return null;
+    }
 
     /// <summary>
     /// A fresh weapon of kind <paramref name="type"/> from seed <paramref name="seed"/>: the kind's template
