@@ -75,7 +75,7 @@ public sealed class ParticleSystem : Renderer
     protected internal override void OnCloned()
     {
         base.OnCloned();
-        particles = new Particle[16];
+        // The particle buffer is the copy's own already (a not-copied field keeps the new object's initial value).
         alive = 0; playing = false; wasActive = false;
     }
 

@@ -18,6 +18,7 @@ public sealed class TrailRenderer : Renderer
     /// <summary>World distance the object must move before a new point is kept.</summary>
     public float minVertexDistance = 0.1f;
 
+    // A copy starts with these fresh buffers of its own (not copied fields keep the new object's initial values).
     [NonCopied] Vector2[] points = new Vector2[32];
     [NonCopied] float[] stamps = new float[32];
     [NonCopied] int head, count;
@@ -28,14 +29,6 @@ public sealed class TrailRenderer : Renderer
     public Vector2 GetPosition(int i) => points[(head + i) % points.Length];
 
     public void Clear() { head = 0; count = 0; }
-
-    protected internal override void OnCloned()
-    {
-        base.OnCloned();
-        points = new Vector2[32];
-        stamps = new float[32];
-        head = count = 0;
-    }
 
     internal void Sample(float now)
     {
