@@ -20,17 +20,18 @@ public static class Audio_Setup
     /// </summary>
     public static Audio_Manager Create(string normal_bgm, string boss_bgm = null, Transform parent = null)
     {
-        // With a sound device, make the other sounds on a worker thread while the scene plays, so no first play
-        // stalls a frame (headless runs are silent and make a clip only when something asks for it).
+        // Make the sounds on a worker thread while the scene plays, so no first play stalls a frame (a battle asks
+        // for its clips even when silent: a pooled emitter lives as long as its clip). Headless runs leave out the
+        // music tracks they do not play: those are the slow ones.
+        var warm = new List<string>();
         if (!Application.isHeadless)
         {
-            var warm = new List<string>();
             if (normal_bgm != null) warm.Add(normal_bgm);
             if (boss_bgm != null) warm.Add(boss_bgm);
-            warm.AddRange(Sound_Bank.Names.Where(n => !Sound_Bank.Is_Music(n)));
-            warm.AddRange(Sound_Bank.Names.Where(Sound_Bank.Is_Music));
-            Sound_Bank.Prewarm(warm);
         }
+        warm.AddRange(Sound_Bank.Names.Where(n => !Sound_Bank.Is_Music(n)));
+        if (!Application.isHeadless) warm.AddRange(Sound_Bank.Names.Where(Sound_Bank.Is_Music));
+        Sound_Bank.Prewarm(warm);
 
         var root = GameObject.Create("Audio_Manager", parent, default);
         var m = root.AddComponent<Audio_Manager>();
