@@ -12,6 +12,8 @@ public sealed class GameObject : EngineObject
     public readonly Transform transform;
     internal readonly List<Component> components = new();
     internal Scene sceneRef;
+    /// <summary>Where the object sits in its scene's root list while it is a root (-1 otherwise).</summary>
+    internal int rootSlot = -1;
     internal bool activeSelfFlag = true;
     internal bool activeInHierarchyFlag;
 

@@ -4,7 +4,7 @@ namespace FanArena.Engine;
 public sealed class Scene
 {
     public readonly string name;
-    internal readonly List<GameObject> roots = new();
+    internal readonly RootList roots = new();
     public bool isLoaded { get; internal set; } = true;
 
     internal Scene(string name) => this.name = name;
