@@ -191,9 +191,20 @@ public sealed class GameObject : EngineObject
     internal void MarkDestroyed()
     {
         if (destroyed) return;
-        // Children first so that a parent's OnDestroy still sees its children gone in the same frame.
-        foreach (var child in transform.children.ToArray()) child.gameObject.MarkDestroyed();
-        foreach (var c in components.ToArray()) c.MarkDestroyed();
+        // Children first so that a parent's OnDestroy still sees its children gone in the same frame. OnDisable
+        // may change both lists: walk rented copies, as activation does.
+        var children = transform.children;
+        if (children.Count > 0)
+        {
+            var kids = spareChildCopies.Count > 0 ? spareChildCopies.Pop() : new List<Transform>();
+            for (int i = 0; i < children.Count; i++) kids.Add(children[i]);
+            foreach (var child in kids) child.gameObject.MarkDestroyed();
+            kids.Clear();
+            spareChildCopies.Push(kids);
+        }
+        var comps = RentCopy(components);
+        foreach (var c in comps) c.MarkDestroyed();
+        ReturnCopy(comps);
         bool wasActive = activeInHierarchyFlag;
         destroyed = true;
         if (wasActive)

@@ -108,4 +108,31 @@ public class LifecycleTests : EngineTest
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(enables + 20, counter.enables);   // the walk still reached the child every time
     }
+
+    sealed class Leaver : Behaviour
+    {
+        public Transform sibling;
+        public GameObject parentAtDisable;
+        protected override void OnDisable()
+        {
+            // Moves a sibling out while its parent is being destroyed; the destroy still reaches what it held.
+            if (sibling != null) sibling.SetParent(null);
+            gameObject.AddComponent<Counter>();
+        }
+    }
+
+    [Fact]
+    public void Destroying_reaches_every_child_and_component_even_when_a_disable_moves_them()
+    {
+        var root = new GameObject("fighter");
+        var a = GameObject.Create("a", root.transform);
+        var b = GameObject.Create("b", root.transform);
+        var leaver = a.AddComponent<Leaver>();
+        leaver.sibling = b.transform;
+        var counter = root.AddComponent<Counter>();
+        EngineObject.Destroy(root);
+        Assert.True(a == null && b == null && root == null);
+        Assert.True(leaver == null && counter == null);
+        Frames(1);
+    }
 }
