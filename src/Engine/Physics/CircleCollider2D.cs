@@ -18,8 +18,16 @@ public sealed class CircleCollider2D : Collider2D
     }
 
     internal override void BuildShapes(List<Shape> into, in ShapePose pose)
+        => into.Add(new CircleShape(Radius(pose), 1f) { Position = pose.Map(offset) });
+
+    // A growing or shrinking fighter is reshaped every frame of its tween: change its circle, make none.
+    internal override bool ReshapeInPlace(List<nkast.Aether.Physics2D.Dynamics.Fixture> fixtures, in ShapePose pose)
     {
-        float r = MathF.Max(MathF.Abs(circleRadius) * pose.RadiusScale, MinRadius);
-        into.Add(new CircleShape(r, 1f) { Position = pose.Map(offset) });
+        if (fixtures.Count != 1 || fixtures[0].Shape is not CircleShape circle) return false;
+        circle.Radius = Radius(pose);
+        circle.Position = pose.Map(offset);
+        return true;
     }
+
+    float Radius(in ShapePose pose) => MathF.Max(MathF.Abs(circleRadius) * pose.RadiusScale, MinRadius);
 }

@@ -85,6 +85,12 @@ public abstract class Collider2D : Behaviour
     /// <summary>Shapes of this collider mapped by <paramref name="pose"/> (local point → body space).</summary>
     internal abstract void BuildShapes(List<Shape> into, in ShapePose pose);
 
+    /// <summary>
+    /// Gives <paramref name="shapes"/> (this collider's fixtures' shapes, built before) the geometry of
+    /// <paramref name="pose"/> without making new shapes; false when this kind cannot, and the caller builds them.
+    /// </summary>
+    internal virtual bool ReshapeInPlace(List<nkast.Aether.Physics2D.Dynamics.Fixture> fixtures, in ShapePose pose) => false;
+
     /// <summary>A property that defines the shape changed; <paramref name="kindChanged"/> means the
     /// fixtures must be made anew (trigger flag), otherwise they may be reshaped in place.</summary>
     protected void ShapeChanged(bool kindChanged)

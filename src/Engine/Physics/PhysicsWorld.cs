@@ -441,6 +441,21 @@ internal sealed class PhysicsWorld : IFrameSystem
         }
         else pose = new ShapePose(scale, Vector2.Zero, 0f);
 
+        if (!c.ReshapeInPlace(c.fixtures, pose) && !CopyNewShapes(c, pose)) return false;
+        c.builtScale = scale;
+        c.syncedVersion = t.version;
+        if (rb != null && !c.ownsBody) rb.ApplyMass();
+        // Re-synchronise the broadphase boxes with the new geometry.
+        var body = c.body;
+        var p = body.Position;
+        body.SetTransformIgnoreContacts(ref p, body.Rotation);
+        if (c.ownsBody) body.Awake = true;
+        return true;
+    }
+
+    /// <summary>Builds the collider's shapes for <paramref name="pose"/> and copies them into its fixtures; false when their kinds differ.</summary>
+    bool CopyNewShapes(Collider2D c, in ShapePose pose)
+    {
         shapeBuffer.Clear();
         c.BuildShapes(shapeBuffer, pose);
         bool same = shapeBuffer.Count == c.fixtures.Count;
@@ -464,14 +479,6 @@ internal sealed class PhysicsWorld : IFrameSystem
             }
         }
         shapeBuffer.Clear();
-        c.builtScale = scale;
-        c.syncedVersion = t.version;
-        if (rb != null && !c.ownsBody) rb.ApplyMass();
-        // Re-synchronise the broadphase boxes with the new geometry.
-        var body = c.body;
-        var p = body.Position;
-        body.SetTransformIgnoreContacts(ref p, body.Rotation);
-        if (c.ownsBody) body.Awake = true;
         return true;
     }
 

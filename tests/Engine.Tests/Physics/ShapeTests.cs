@@ -46,6 +46,30 @@ public class ShapeTests : EngineTest
         Assert.Equal(inside, Physics2D.OverlapPoint(new Vector2(0f, probe)) != null);
     }
 
+    [Fact]
+    public void A_fighter_body_growing_and_shrinking_keeps_its_fixture_and_takes_the_new_radius_and_offset()
+    {
+        var go = new GameObject("fighter");
+        go.AddComponent<Rigidbody2D>();
+        var circle = go.AddComponent<CircleCollider2D>();
+        circle.radius = 0.5f;
+        circle.offset = new Vector2(1f, 0f);
+        Frames(1, 0.02f);
+        var fixture = circle.fixtures[0];
+
+        go.transform.localScale = new Vector2(2f, 2f);
+        Frames(1, 0.02f);
+        Assert.Same(fixture, circle.fixtures[0]);          // the same fixture, changed in place
+        Assert.True(Inside(circle, new Vector2(2.9f, 0f)));  // centre at 2 × offset, radius 1
+        Assert.False(Inside(circle, new Vector2(1.1f, 0.9f)));
+
+        go.transform.localScale = new Vector2(0.5f, 0.5f);
+        Frames(1, 0.02f);
+        Assert.True(Inside(circle, new Vector2(0.7f, 0f)));
+        Assert.False(Inside(circle, new Vector2(0.8f, 0f)));
+        Assert.Same(fixture, circle.fixtures[0]);
+    }
+
     [Theory]
     [InlineData(1f, 2f, 0.69f, false)]    // off the corner (0.5, 0.5): true distance 0.707
     [InlineData(1f, 2f, 0.72f, true)]
