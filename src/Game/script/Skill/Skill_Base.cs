@@ -62,11 +62,17 @@ public class Skill_Base : Behaviour
 
     /// <summary>Each fighter on layer "Character" within <paramref name="radius"/> of <paramref name="centre"/>,
     /// other than <paramref name="skip_body"/>'s own body collider; skipped colliders count in <paramref name="found"/>.</summary>
+    static readonly List<Collider2D> around_hits = new();
+
     protected static List<Character_Base> Fighters_Around(System.Numerics.Vector2 centre, float radius, Character_Base skip_body, out int found)
     {
-        var hits = Physics2D.OverlapCircleAll(centre, radius, Skill_Links.Character_mask);
-        found = hits.Length;
-        var list = new List<Character_Base>(hits.Length);
+        // The hits are copied out before any strike runs, so one buffer serves every call (a strike may kill and
+        // start another blast inside the caller's loop; each call still returns a list of its own).
+        var hits = around_hits;
+        hits.Clear();
+        Physics2D.OverlapCircle(centre, radius, hits, Skill_Links.Character_mask);
+        found = hits.Count;
+        var list = new List<Character_Base>(hits.Count);
         var own = skip_body != null ? skip_body.self_colider : null;
         foreach (var hit in hits)
         {
@@ -74,6 +80,7 @@ public class Skill_Base : Behaviour
             var fighter = hit.GetComponent<Character_Base>();
             if (fighter != null) list.Add(fighter);
         }
+        hits.Clear();
         return list;
     }
 
