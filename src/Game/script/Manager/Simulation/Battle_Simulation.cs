@@ -116,8 +116,11 @@ public static class Battle_Simulation
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             frameClock.Restart();
             Runtime.Tick(Frame);
-            frameMs.Add(frameClock.Elapsed.TotalMilliseconds);
-            allocated.Add(GC.GetAllocatedBytesForCurrentThread() - bytes);
+            double ms = frameClock.Elapsed.TotalMilliseconds;
+            // Read before the records grow, so a frame's bytes are the frame's own.
+            long made = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            frameMs.Add(ms);
+            allocated.Add(made);
             physicsMs.Add(Runtime.LastFixedMs);
             result.Frames++;
 
