@@ -1,4 +1,5 @@
 using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
 
@@ -99,12 +100,10 @@ public sealed class StaticRaySet
             if (!Seen(c, layerMask)) continue;
             foreach (var f in c.fixtures)
             {
+                // Only shapes in the solver's tree; it offers every one the ray meets (its boxes hold the shapes).
                 for (int i = 0; i < f.ProxyCount; i++)
                 {
-                    // The tree only offers shapes whose box the ray crosses; a hit always lies inside that box.
-                    var proxy = f.Proxies[i];
-                    if (!AABB.TestOverlap(ref proxy.AABB, ref span)) continue;
-                    if (!f.RayCast(out var output, ref input, proxy.ChildIndex)) continue;
+                    if (!f.RayCast(out var output, ref input, f.Proxies[i].ChildIndex)) continue;
                     float fraction = output.Fraction;
                     // A tie goes to whichever the tree offers first: let the tree decide it.
                     if (fraction == best.fraction) return Physics2D.Raycast(origin, direction, distance, layerMask);
@@ -141,7 +140,7 @@ public sealed class StaticRaySet
             {
                 for (int p = 0; p < f.ProxyCount; p++)
                 {
-                    var b = f.Proxies[p].AABB;
+                    var b = Box(f, p);
                     minX = MathF.Min(minX, b.LowerBound.X); minY = MathF.Min(minY, b.LowerBound.Y);
                     maxX = MathF.Max(maxX, b.UpperBound.X); maxY = MathF.Max(maxY, b.UpperBound.Y);
                     placed = true;
@@ -169,7 +168,7 @@ public sealed class StaticRaySet
                 {
                     for (int p = 0; p < f.ProxyCount; p++)
                     {
-                        Range(f.Proxies[p].AABB, out int cx0, out int cy0, out int cx1, out int cy1);
+                        Range(Box(f, p), out int cx0, out int cy0, out int cx1, out int cy1);
                         for (int cy = cy0; cy <= cy1; cy++)
                             for (int cx = cx0; cx <= cx1; cx++)
                             {
@@ -184,6 +183,15 @@ public sealed class StaticRaySet
             if (pass == 0) for (int c = 0; c < nx * ny; c++) cellStart[c + 1] += cellStart[c];
         }
         cellMarks = null;
+    }
+
+    /// <summary>Where a shape is now, measured from its body (the box a fixture keeps from its making goes stale
+    /// when the body is moved).</summary>
+    static AABB Box(Fixture f, int proxy)
+    {
+        f.Body.GetTransform(out var xf);
+        f.Shape.ComputeAABB(out var box, ref xf, f.Proxies[proxy].ChildIndex);
+        return box;
     }
 
     // Which cells the collider being filed already went into (cleared per collider by the stamp).

@@ -117,6 +117,36 @@ public class StaticRaySetTests : EngineTest
         Assert.Equal("right", out_of.collider?.name);
     }
 
+    [Fact]
+    public void A_box_moved_and_resized_after_it_entered_the_world_is_met_where_it_is_now()
+    {
+        // The arena is laid out after its walls exist: the solver made their shapes where they first stood.
+        var go = new GameObject("wall") { layer = Ground, tag = "Ground" };
+        go.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Static;
+        var wall = go.AddComponent<BoxCollider2D>();
+        go.transform.position = new Vector2(5f, 5f);
+        Assert.Equal("wall", Physics2D.Raycast(new Vector2(0f, 5f), Vector2.UnitX, 10f, GroundMask).collider?.name);
+        wall.transform.position = new Vector2(30f, 30f);
+        wall.transform.localScale = new Vector2(3f, 1f);
+        Frames(3);   // a physics step copies the move into the solver
+        var set = new StaticRaySet();
+        set.Reset(GroundMask);
+        set.Add(wall);
+        var random = new Random(3);
+        int hits = 0;
+        for (int n = 0; n < 300; n++)
+        {
+            var origin = new Vector2(20f + (float)random.NextDouble() * 20f, 20f + (float)random.NextDouble() * 20f);
+            // Aimed near the box, so that many meet it.
+            var direction = new Vector2(30f, 30f) + new Vector2((float)random.NextDouble() * 6f - 3f, (float)random.NextDouble() * 4f - 2f) - origin;
+            var expected = Physics2D.Raycast(origin, direction, 15f, GroundMask);
+            Assert.True(Same(expected, set.Raycast(origin, direction, 15f, GroundMask)), $"ray {n} from {origin}");
+            if (expected.collider != null) hits++;
+        }
+        Assert.InRange(hits, 30, 300);
+        Assert.Null(set.Raycast(new Vector2(0f, 5f), Vector2.UnitX, 10f, GroundMask).collider);
+    }
+
     static bool Same(RaycastHit2D a, RaycastHit2D b)
         => ReferenceEquals(a.collider, b.collider) && a.point.Equals(b.point) && a.normal.Equals(b.normal)
            && a.distance.Equals(b.distance) && a.fraction.Equals(b.fraction) && a.centroid.Equals(b.centroid);
