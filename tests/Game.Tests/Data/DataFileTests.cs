@@ -101,6 +101,7 @@ public class DataFileTests : GameTest
         new object[] { typeof(Weapon_Data_Table), Melee_Without_Damage(), "weapon_stely_list[0].damage: a melee style needs a non-zero value" },
         new object[] { typeof(Fens_Data_Table), "{\"Fens_Data_list\":[{\"Fens_Name\":\"猫\",\"Body_Seed\":1},{\"Fens_Name\":\"猫\",\"Body_Seed\":2}],\"Black_list\":[]}", "Fens_Data_list[1].Fens_Name: \"猫\" is listed twice" },
         new object[] { typeof(Game_Data_Table), "{\"virue_damage\": 1,", "$" },
+        new object[] { typeof(Fens_Data_Table), "{\"Fens_Data_list\":[]}", "Black_list: missing" },
     };
 
     static string Melee_Without_Damage()

@@ -71,7 +71,7 @@ public static class Data_Assets
             }
             using (var doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }))
             {
-                var missing = Data_Keys.Missing(doc.RootElement, typeof(T)).ToList();
+                var missing = Data_Keys.Missing(doc.RootElement, typeof(T));
                 if (missing.Count > 0)
                 {
                     Report(file, missing.Select(m => m + ": missing"));
