@@ -98,7 +98,8 @@ public static class Art_Library
     {
         if (kind < 1 || kind > 20) return null;
         variant = kind == (int)Weapon_Type.匕首 && variant == 1 ? 1 : 0;
-        string key = $"Art/Weapon/{kind}/{variant}";
+        string key = Keys.Weapon[kind * 2 + variant];
+        if (Art_Cache.Try_Get(key, out var cached)) return cached;
         return Art_Cache.Get(key, () => Weapon_Painter.Paint(kind, variant, key), Weapon_Pixels_Per_Unit, new Vector2(0f, 0.5f));
     }
 
@@ -107,8 +108,16 @@ public static class Art_Library
     {
         var blade = Weapon(kind);
         if (blade == null) return null;
-        string key = $"Art/Weapon_Icon/{(int)kind}";
+        string key = Keys.Weapon_Icon[(int)kind];
+        if (Art_Cache.Try_Get(key, out var cached)) return cached;
         return Art_Cache.Get(key, () => Art_Resample.Rotated(blade.texture, 96, 45f, 0.72f, key), 96f, Centre);
+    }
+
+    // Keys made once: every blade made and every kill-feed line asks again, and a cached picture should cost no text.
+    static class Keys
+    {
+        public static readonly string[] Weapon = Enumerable.Range(0, 42).Select(i => $"Art/Weapon/{i / 2}/{i % 2}").ToArray();
+        public static readonly string[] Weapon_Icon = Enumerable.Range(0, 21).Select(k => $"Art/Weapon_Icon/{k}").ToArray();
     }
 
     /// <summary>Icons for kinds 1…20, in the order the shop indexes them (kind − 1).</summary>

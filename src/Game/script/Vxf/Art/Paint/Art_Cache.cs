@@ -14,6 +14,12 @@ internal static class Art_Cache
 
     public static int Count { get { lock (gate) return sprites.Count; } }
 
+    /// <summary>The sprite already painted for a key, if any (asks without making a painter).</summary>
+    public static bool Try_Get(string key, out Sprite sprite)
+    {
+        lock (gate) return sprites.TryGetValue(key, out sprite);
+    }
+
     /// <summary>The cached sprite for a key, painting it on first use.</summary>
     public static Sprite Get(string key, Func<Texture2D> paint, float pixelsPerUnit, Vector2 pivot)
     {
