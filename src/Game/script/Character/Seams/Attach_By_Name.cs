@@ -10,7 +10,7 @@ namespace FanArena;
 /// </summary>
 public static class Attach_By_Name
 {
-    static readonly Dictionary<string, (Type type, MethodInfo init)> cache = new();
+    static readonly Dictionary<(string, string), (Type type, MethodInfo init)> cache = new();
 
     /// <summary>The component added, or null when no such class exists.</summary>
     public static Component Attach(GameObject target, string class_name, string init_method, object argument)
@@ -32,7 +32,7 @@ public static class Attach_By_Name
 
     static (Type, MethodInfo) Find(string class_name, string init_method)
     {
-        string key = class_name + "." + init_method;
+        var key = (class_name, init_method);
         lock (cache)
         {
             if (cache.TryGetValue(key, out var found)) return found;
