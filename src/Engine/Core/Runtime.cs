@@ -21,7 +21,9 @@ public static class Runtime
 
     static readonly List<Behaviour> updates = new(), lateUpdates = new(), fixedUpdates = new();
     static readonly List<Behaviour> startQueue = new();
-    static readonly List<EngineObject> teardown = new();
+    static List<EngineObject> teardown = new();
+    // The batch being torn down; teardown may queue more, which land in the other list for the next round.
+    static List<EngineObject> teardownBatch = new();
     static readonly List<IFrameSystem> systems = new();
     // What the frame walks: systems created lazily while the frame runs (first use of input, tweens...)
     // join at the next walk instead of changing the list under it.
@@ -254,16 +256,21 @@ public static class Runtime
     {
         while (teardown.Count > 0)
         {
-            var batch = teardown.ToArray();
-            teardown.Clear();
-            foreach (var o in batch)
+            var batch = teardown;
+            teardown = teardownBatch;
+            teardownBatch = batch;
+            try
             {
-                switch (o)
+                foreach (var o in batch)
                 {
-                    case Component c: c.Teardown(); break;
-                    case GameObject g: g.Detach(); break;
+                    switch (o)
+                    {
+                        case Component c: c.Teardown(); break;
+                        case GameObject g: g.Detach(); break;
+                    }
                 }
             }
+            finally { batch.Clear(); }
         }
         Compact();
     }
@@ -284,7 +291,7 @@ public static class Runtime
         foreach (var b in updates) b.inUpdates = false;
         foreach (var b in lateUpdates) b.inLateUpdates = false;
         foreach (var b in fixedUpdates) b.inFixedUpdates = false;
-        updates.Clear(); lateUpdates.Clear(); fixedUpdates.Clear(); startQueue.Clear(); teardown.Clear();
+        updates.Clear(); lateUpdates.Clear(); fixedUpdates.Clear(); startQueue.Clear(); teardown.Clear(); teardownBatch.Clear();
         fixedAccumulator = 0f;
         Time.Reset();
         FramePace.Reset();
