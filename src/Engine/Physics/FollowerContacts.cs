@@ -20,7 +20,7 @@ internal sealed class FollowerContacts
     readonly PhysicsWorld owner;
     readonly List<Collider2D> followers = new();
     readonly FollowerGrid grid = new();
-    readonly List<Collider2D> near = new();
+    int[] near = new int[64];
     readonly List<Shape> shapeBuffer = new();
     HashSet<long> touching = new(), touchingNow = new();
     /// <summary>Followers joined, left or changed shape since the grid was built.</summary>
@@ -160,12 +160,14 @@ internal sealed class FollowerContacts
             {
                 var a = followers[i];
                 if (!a.followerLive) continue;
-                near.Clear();
-                grid.Near(a.followerBox, near);
-                for (int j = 0; j < near.Count; j++)
+                var bodyA = grid.Body(i);
+                int layerA = grid.Layer(i);
+                int found = grid.NearSlots(a.followerBox, i, ref near);
+                for (int j = 0; j < found; j++)
                 {
-                    var b = near[j];
-                    if (b.followerIndex <= i || !owner.FollowerMeets(a, b) || !owner.FollowerMeets(b, a)) continue;
+                    int s = near[j];
+                    if (!FollowersMeet(bodyA, layerA, grid.Body(s), grid.Layer(s))) continue;
+                    var b = followers[s];
                     if (Touch(a, b)) Touched(a, b);
                 }
             }
@@ -175,6 +177,9 @@ internal sealed class FollowerContacts
             {
                 var c = solid[i];
                 if (c.mode == ColliderMode.Follower || c.body == null || !c.body.Enabled) continue;
+                var bodyC = c.attached;
+                bool dynamicC = bodyC is not null && bodyC.bodyType == RigidbodyType2D.Dynamic;
+                int layerC = c.gameObject.layer;
                 c.body.GetTransform(out var xf);
                 var fixtures = c.fixtures;
                 for (int k = 0; k < fixtures.Count; k++)
@@ -182,18 +187,37 @@ internal sealed class FollowerContacts
                     // The solver's stored fixture box can lag a teleport: measure the shape where the body is.
                     var shape = fixtures[k].Shape;
                     shape.ComputeAABB(out var box, ref xf, 0);
-                    near.Clear();
-                    grid.Near(box, near);
-                    for (int j = 0; j < near.Count; j++)
+                    int found = grid.NearSlots(box, -1, ref near);
+                    for (int j = 0; j < found; j++)
                     {
-                        var f = near[j];
-                        if (!owner.FollowerMeets(f, c)) continue;
+                        int s = near[j];
+                        if (!MeetsSolid(grid.Body(s), grid.Layer(s), bodyC, dynamicC, layerC)) continue;
+                        var f = followers[s];
                         if (Touch(f, shape, xf)) Touched(f, c);
                     }
                 }
             }
         }
         (touching, touchingNow) = (touchingNow, touching);
+    }
+
+    /// <summary>The contact filter for two followers, read from the grid's copies: a follower with no body only
+    /// meets what moves (one riding a body), as a static body would in the solver; two on one body never meet;
+    /// then the layer matrix.</summary>
+    bool FollowersMeet(Rigidbody2D bodyA, int layerA, Rigidbody2D bodyB, int layerB)
+    {
+        if (bodyA is null) { if (bodyB is null) return false; }
+        else if (ReferenceEquals(bodyA, bodyB)) return false;
+        return owner.LayersMeet(layerA, layerB) && owner.LayersMeet(layerB, layerA);
+    }
+
+    /// <summary>The contact filter for a follower and a collider in the solver: a follower with no body only meets
+    /// a dynamic body's colliders; a follower never meets its own body; then the layer matrix.</summary>
+    bool MeetsSolid(Rigidbody2D body, int layer, Rigidbody2D otherBody, bool otherDynamic, int otherLayer)
+    {
+        if (body is null) { if (!otherDynamic) return false; }
+        else if (ReferenceEquals(body, otherBody)) return false;
+        return owner.LayersMeet(layer, otherLayer);
     }
 
     void Touched(Collider2D a, Collider2D b)

@@ -712,28 +712,17 @@ internal sealed class PhysicsWorld : IFrameSystem
         return ShouldMeet(ca, cb);
     }
 
-    /// <summary>The follower pass's filter: the solver's, and a trigger with no body only meets what moves
-    /// (a dynamic body's colliders and followers riding a body), as a static body would in the solver.</summary>
-    internal bool FollowerMeets(Collider2D follower, Collider2D other)
-    {
-        if (follower.attached is null)
-        {
-            var rb = other.attached;
-            if (rb is null) return false;
-            if (other.mode != ColliderMode.Follower && rb.bodyType != RigidbodyType2D.Dynamic) return false;
-        }
-        return ShouldMeet(follower, other);
-    }
-
-    /// <summary>The contact filter of both the solver and the follower pass.</summary>
+    /// <summary>The solver's contact filter (the follower pass applies the same rules to its copies: FollowerContacts).</summary>
     internal bool ShouldMeet(Collider2D ca, Collider2D cb)
     {
         // Colliders of one body never meet each other (a fighter's own blades and body).
         if (ca.attached is not null && ReferenceEquals(ca.attached, cb.attached)) return false;
-        int la = ca.gameObject.layer, lb = cb.gameObject.layer;
-        if ((uint)la < LayerMask.LayerCount && (uint)lb < LayerMask.LayerCount && ignoredLayerPairs[la * LayerMask.LayerCount + lb]) return false;
-        return true;
+        return LayersMeet(ca.gameObject.layer, cb.gameObject.layer);
     }
+
+    /// <summary>The layer matrix: false when the two layers are set to ignore each other.</summary>
+    internal bool LayersMeet(int la, int lb) =>
+        (uint)la >= LayerMask.LayerCount || (uint)lb >= LayerMask.LayerCount || !ignoredLayerPairs[la * LayerMask.LayerCount + lb];
 
     bool OnBeginContact(Contact contact)
     {

@@ -57,6 +57,44 @@ public class TriggerContactTests : EngineTest
     }
 
     [Fact]
+    public void A_long_blade_across_many_cells_meets_each_crossing_blade_once_and_queries_list_it_once()
+    {
+        // a's blade runs from x 1 to 13 along y 0; four blades hang down across it at different places.
+        var a = Fighter("a", Vector2.Zero, arm: 7f);
+        a.bladeCollider.size = new Vector2(12f, 0.2f);
+        var xs = new[] { 2f, 5.5f, 9f, 12.5f };
+        var others = xs.Select((x, i) => Fighter("o" + i, new Vector2(x, 1.8f), arm: 2f)).ToArray();
+        foreach (var o in others) o.pivot.transform.localRotation = 270f;   // blades from y 0.3 down to -0.7
+        Steps(3);
+        foreach (var o in others)
+        {
+            Assert.Equal(1, a.bladeRecorder.TriggersFrom(o.blade));
+            Assert.Equal(1, o.bladeRecorder.TriggersFrom(a.blade));
+        }
+        Assert.Equal(4, a.bladeRecorder.triggers.Count);
+
+        var found = Physics2D.OverlapCircleAll(new Vector2(7f, 0f), 7f, LayerMask.GetMask("Weapon"));
+        Assert.Equal(5, found.Length);
+        Assert.Equal(5, found.Distinct().Count());
+
+        // A fighter made between steps joins the grid where it stands, and is listed once.
+        var late = Fighter("late", new Vector2(7f, 1.8f), arm: 2f);
+        late.pivot.transform.localRotation = 270f;
+        var weapon = LayerMask.GetMask("Weapon");
+        Assert.Equal(new Collider2D[] { late.bladeCollider }, Physics2D.OverlapCircleAll(new Vector2(7f, -0.5f), 0.3f, weapon));
+        Assert.Equal(6, Physics2D.OverlapCircleAll(new Vector2(7f, 0f), 7f, weapon).Distinct().Count());
+
+        // Moved by code with queries asked to see moves: found where it is now, not where it was.
+        Physics2D.autoSyncTransforms = true;
+        others[1].root.transform.position = new Vector2(4f, 1.8f);
+        Assert.Contains(others[1].bladeCollider, Physics2D.OverlapCircleAll(new Vector2(4f, -0.5f), 0.3f, weapon));
+        Assert.Empty(Physics2D.OverlapCircleAll(new Vector2(5.5f, -0.5f), 0.3f, weapon));
+        Steps(2);
+        Assert.Equal(1, late.bladeRecorder.TriggersFrom(a.blade));
+        Assert.Equal(1, others[1].bladeRecorder.TriggersFrom(a.blade));
+    }
+
+    [Fact]
     public void Blade_swept_into_a_wall_hears_the_ground_and_the_wall_hears_the_blade()
     {
         var wall = Wall("wall", new Vector2(0f, 2.8f), new Vector2(10f, 1f)); // spans y 2.3 to 3.3
