@@ -616,7 +616,7 @@ internal sealed class PhysicsWorld : IFrameSystem
 
         events.Clear();
         eventPairs.Clear();
-        world.Step(dt);
+        ImpactTestGate.Step(world, dt);
 
         WriteBack();
         FinishMovers();
