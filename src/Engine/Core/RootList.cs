@@ -15,6 +15,8 @@ internal sealed class RootList : IReadOnlyList<GameObject>
 
     GameObject[] items = new GameObject[16];
     int end, holes, version;
+    // Counts closings: reading by position closes the holes without changing the roots, so a walk then goes on.
+    int closings;
 
     public int Count => end - holes;
 
@@ -98,24 +100,28 @@ internal sealed class RootList : IReadOnlyList<GameObject>
         Array.Clear(items, n, end - n);
         end = n;
         holes = 0;
+        closings++;
     }
 
     public Enumerator GetEnumerator() => new(this);
     IEnumerator<GameObject> IEnumerable<GameObject>.GetEnumerator() => GetEnumerator();
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
-    /// <summary>Walks the roots in order; like a list's, it refuses to go on after the list changed.</summary>
+    /// <summary>Walks the roots in order; like a list's, it refuses to go on after the list changed (a read by
+    /// position in between is no change: the walk finds its place again).</summary>
     public struct Enumerator : IEnumerator<GameObject>
     {
         readonly RootList list;
         readonly int version;
-        int index;
+        int closings, index, walked;
 
         internal Enumerator(RootList list)
         {
             this.list = list;
             version = list.version;
+            closings = list.closings;
             index = -1;
+            walked = 0;
         }
 
         public GameObject Current => list.items[index];
@@ -124,12 +130,22 @@ internal sealed class RootList : IReadOnlyList<GameObject>
         public bool MoveNext()
         {
             if (version != list.version) throw new InvalidOperationException("the roots changed while they were walked");
+            if (closings != list.closings)
+            {
+                // Closed up: the roots walked so far now fill the first slots.
+                closings = list.closings;
+                index = walked - 1;
+            }
             while (++index < list.end)
-                if (list.items[index] != null) return true;
+            {
+                if (list.items[index] == null) continue;
+                walked++;
+                return true;
+            }
             return false;
         }
 
-        public void Reset() => index = -1;
+        public void Reset() { index = -1; walked = 0; closings = list.closings; }
         public void Dispose() { }
     }
 }

@@ -57,6 +57,25 @@ public class RootListTests : EngineTest
     }
 
     [Fact]
+    public void Reading_roots_by_position_during_a_walk_does_not_disturb_it()
+    {
+        var scene = SceneManager.GetActiveScene();
+        var holder = new GameObject("holder").transform;
+        var made = Enumerable.Range(0, 60).Select(i => new GameObject("r" + i)).ToList();
+        // A few holes, left open until a read by position closes them.
+        foreach (var go in made.Where((_, i) => i % 6 == 1)) go.transform.SetParent(holder);
+        var expected = scene.GetRootGameObjects().ToList();
+        var walked = new List<GameObject>();
+        foreach (var root in scene.GetRootGameObjects())
+        {
+            walked.Add(root);
+            // Past a few holes, a read by position closes them under the walk.
+            if (walked.Count == 10) Assert.Equal(9, root.transform.GetSiblingIndex());
+        }
+        Assert.Equal(expected, walked);
+    }
+
+    [Fact]
     public void Walking_the_roots_while_they_change_is_refused()
     {
         var a = new GameObject("a");
