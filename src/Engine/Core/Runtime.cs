@@ -136,7 +136,7 @@ public static class Runtime
 
     static void FixedSteps()
     {
-        var sw = System.Diagnostics.Stopwatch.StartNew();
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         fixedAccumulator += Time.deltaTime;
         float step = Time.fixedDeltaTime;
         if (step <= 0f) { fixedAccumulator = 0f; return; }
@@ -156,15 +156,32 @@ public static class Runtime
             Coroutines.Run(1);
             Time.inFixedTimeStep = false;
         }
-        LastFixedMs = sw.Elapsed.TotalMilliseconds;
+        LastFixedMs = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
     static void RunStarts()
     {
         if (startQueue.Count == 0) return;
-        // Start may create objects that queue more starts; they run at the next boundary.
-        var batch = startQueue.ToArray();
+        // Start may create objects that queue more starts; they run at the next boundary. The batch is copied
+        // into a kept list (a new array only should a Start run this again).
+        List<Behaviour> batch;
+        bool kept = !startsRunning;
+        if (kept) { batch = startBatch; batch.AddRange(startQueue); }
+        else batch = new List<Behaviour>(startQueue);
         startQueue.Clear();
+        startsRunning = true;
+        try { RunStartBatch(batch); }
+        finally
+        {
+            if (kept) { batch.Clear(); startsRunning = false; }
+        }
+    }
+
+    static readonly List<Behaviour> startBatch = new();
+    static bool startsRunning;
+
+    static void RunStartBatch(List<Behaviour> batch)
+    {
         foreach (var b in batch)
         {
             b.queuedForStart = false;

@@ -23,6 +23,22 @@ public class WallImpactTests : EngineTest
     }
 
     [Fact]
+    public void Frames_of_an_idle_scene_and_steps_of_a_moving_body_make_no_garbage()
+    {
+        long PerFrame(float dt)
+        {
+            Frames(3, dt);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Frames(30, dt);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal(0, PerFrame(1f / 60f));
+        var runner = Fighter("runner", Vector2.Zero, blade: false);
+        runner.body.velocity = new Vector2(2f, 1f);
+        Assert.Equal(0, PerFrame(0.02f));
+    }
+
+    [Fact]
     public void A_fighter_running_along_a_wall_costs_the_step_no_garbage_and_a_fast_one_still_cannot_pass_it()
     {
         var wall = Wall("wall", new Vector2(0f, 1.2f), new Vector2(40f, 1f));
