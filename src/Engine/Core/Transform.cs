@@ -72,6 +72,27 @@ public sealed class Transform
     /// <summary>World scale (product of the chain's scales; rotation does not skew it).</summary>
     public Vector2 lossyScale => parentTransform == null ? localScl : parentTransform.lossyScale * localScl;
 
+    /// <summary>
+    /// World position, rotation and scale, the root and <see cref="version"/> in one walk up the chain: the same
+    /// values, to the bit, as reading the properties one by one (each of which walks the chain again).
+    /// </summary>
+    internal void GetWorld(out Vector2 worldPosition, out float worldRotation, out Vector2 worldScale, out Transform rootTransform, out int chainVersion)
+    {
+        World(out worldPosition, out worldRotation, out worldScale, out rootTransform, out long latest);
+        chainVersion = unchecked((int)latest);
+    }
+
+    void World(out Vector2 p, out float r, out Vector2 s, out Transform top, out long latest)
+    {
+        if (parentTransform == null) { p = localPos; r = localRot; s = localScl; top = this; latest = stamp; return; }
+        parentTransform.World(out var pp, out float pr, out var ps, out top, out long above);
+        // As position (the parent's TransformPoint), rotation and lossyScale compute them.
+        p = pp + Vec.Rotate(localPos * ps, pr);
+        r = pr + localRot;
+        s = ps * localScl;
+        latest = Math.Max(stamp, above);
+    }
+
     /// <summary>Local +x axis in world space.</summary>
     public Vector2 right => Vec.FromAngle(rotation);
     /// <summary>Local +y axis in world space.</summary>

@@ -103,20 +103,20 @@ internal sealed class FollowerContacts
     void Place(Collider2D c)
     {
         var t = c.transform;
-        c.followerVersion = t.version;
-        if (!ReferenceEquals(t.root, c.builtRoot))
+        t.GetWorld(out var position, out float rotation, out var lossyScale, out var root, out c.followerVersion);
+        if (!ReferenceEquals(root, c.builtRoot))
         {
             c.followerLive = false;
             owner.Rehome(c);
             return;
         }
-        var scale = PhysicsWorld.SafeScale(t);
+        var scale = PhysicsWorld.SafeScale(lossyScale);
         if (scale != c.builtScale)
         {
             Reshape(c, scale);
             return;
         }
-        if (PhysicsWorld.ReadPose(t, ref c.warnedPose, out var p, out float r)) c.followerXf = new ATransform(p, r);
+        if (PhysicsWorld.ReadPose(t, position, rotation, ref c.warnedPose, out var p, out float r)) c.followerXf = new ATransform(p, r);
         var rb = c.attached;
         c.followerLive = c.followerShapes.Count > 0 && (rb is null || (rb.simulated && rb.IsAlive));
         if (!c.followerLive) return;

@@ -486,10 +486,12 @@ internal sealed class PhysicsWorld : IFrameSystem
     /// A transform's world pose for the solver. A pose that code left infinite or NaN would poison the
     /// broadphase, so it is refused (the body stays where it was) with one warning per object.
     /// </summary>
-    internal static bool ReadPose(Transform t, ref bool warned, out AVector2 position, out float radians)
+    internal static bool ReadPose(Transform t, ref bool warned, out AVector2 position, out float radians) =>
+        ReadPose(t, t.position, t.rotation, ref warned, out position, out radians);
+
+    /// <summary>The same check for a pose already read (<see cref="Transform.GetWorld"/>).</summary>
+    internal static bool ReadPose(Transform t, Vector2 p, float deg, ref bool warned, out AVector2 position, out float radians)
     {
-        var p = t.position;
-        float deg = t.rotation;
         if (float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(deg))
         {
             position = AetherMath.ToA(p);
@@ -508,9 +510,10 @@ internal sealed class PhysicsWorld : IFrameSystem
     }
 
     /// <summary>World scale with non-finite axes read as 1, so a bad scale cannot make a bad shape.</summary>
-    internal static Vector2 SafeScale(Transform t)
+    internal static Vector2 SafeScale(Transform t) => SafeScale(t.lossyScale);
+
+    internal static Vector2 SafeScale(Vector2 s)
     {
-        var s = t.lossyScale;
         return new Vector2(float.IsFinite(s.X) ? s.X : 1f, float.IsFinite(s.Y) ? s.Y : 1f);
     }
 
