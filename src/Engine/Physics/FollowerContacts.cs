@@ -49,10 +49,13 @@ internal sealed class FollowerContacts
     // ---------------------------------------------------------------- membership
 
     /// <summary>A follower joins: its shapes are made for its scale and placed at its pose now.</summary>
+    /// <summary>Gives <paramref name="c"/> a key of its own for the record of touching pairs.</summary>
+    public void NewKey(Collider2D c) => c.contactKey = nextKey++;
+
     public void Add(Collider2D c, Vector2 scale)
     {
         // A new key: a follower that left and came back begins its contacts again, as the solver's would.
-        c.contactKey = nextKey++;
+        NewKey(c);
         joinedLayers |= 1 << Math.Clamp(c.gameObject.layer, 0, 31);
         c.followerIndex = followers.Count;
         followers.Add(c);

@@ -316,6 +316,8 @@ internal sealed class PhysicsWorld : IFrameSystem
     void Attach(Collider2D c)
     {
         c.rebuildFixtures = false;
+        // Every collider a follower can touch needs its own key in the pass's record of who touches whom.
+        if (c.contactKey == 0) followers.NewKey(c);
         var t = c.transform;
         var rb = FindRigidbody(c);
         if (rb != null && rb.body == null) rb = null;

@@ -42,6 +42,28 @@ public class TriggerContactTests : EngineTest
     }
 
     [Fact]
+    public void A_blade_on_a_wall_still_meets_each_body_it_reaches_and_two_at_once()
+    {
+        // a's blade (x 1.0 to 2.0, y -0.1 to 0.1) rests on a wall and, from the first step, reaches b and c.
+        var wall = Wall("wall", new Vector2(1.5f, 0.35f), new Vector2(3f, 0.5f));   // y 0.1 to 0.6
+        var a = Fighter("a", Vector2.Zero);
+        var b = Fighter("b", new Vector2(2.2f, -0.5f), blade: false);
+        var c = Fighter("c", new Vector2(1.2f, -0.55f), blade: false);
+        var late = Fighter("late", new Vector2(1.6f, -5f), blade: false);
+        Physics2D.IgnoreLayerCollision(Character, Ground);
+        Steps(2);
+        Assert.Contains(a.bladeCollider, wall.GetComponent<Recorder>().triggers);
+        Assert.Equal(1, a.bladeRecorder.TriggersFrom(b.root));
+        Assert.Equal(1, a.bladeRecorder.TriggersFrom(c.root));
+
+        // A body that walks into the blade while it still lies on the wall and the others.
+        late.root.transform.position = new Vector2(1.6f, -0.45f);
+        Steps(2);
+        Assert.Equal(1, a.bladeRecorder.TriggersFrom(late.root));
+        Assert.Equal(1, late.recorder.TriggersFrom(a.blade));
+    }
+
+    [Fact]
     public void A_contact_enters_once_while_touching_and_again_after_parting()
     {
         var a = Fighter("a", new Vector2(0f, 0f));
