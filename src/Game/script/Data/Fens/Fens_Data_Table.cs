@@ -41,10 +41,10 @@ public class Fens_Data_Table : IData_Check
         for (int i = 0; i < Fens_Data_list.Count; i++)
         {
             var f = Fens_Data_list[i];
-            string at = $"Fens_Data_list[{i}]";
-            if (f == null) { yield return at + ": is null"; continue; }
-            if (string.IsNullOrWhiteSpace(f.Fens_Name)) yield return at + ".Fens_Name: is empty";
-            else if (!seen.Add(f.Fens_Name)) yield return $"{at}.Fens_Name: \"{f.Fens_Name}\" is listed twice";
+            // The place is written out only for a fan that has a problem: a roster holds thousands.
+            if (f == null) { yield return $"Fens_Data_list[{i}]: is null"; continue; }
+            if (string.IsNullOrWhiteSpace(f.Fens_Name)) yield return $"Fens_Data_list[{i}].Fens_Name: is empty";
+            else if (!seen.Add(f.Fens_Name)) yield return $"Fens_Data_list[{i}].Fens_Name: \"{f.Fens_Name}\" is listed twice";
         }
     }
 }
