@@ -15,6 +15,7 @@ public static class ResourcePath
     public static string Normalize(string path)
     {
         if (string.IsNullOrWhiteSpace(path)) return null;
+        if (Already_Canonical(path, out bool refused)) return refused ? null : path;
         string p = path.Replace('\\', '/');
         if (p.StartsWith('/') || p.Contains('\0')) return null;
         int colon = p.IndexOf(':');
@@ -27,6 +28,36 @@ public static class ResourcePath
             if (part.Any(char.IsControl)) return null;
         }
         return string.Join('/', parts);
+    }
+
+    /// <summary>
+    /// One pass over a path that needs no rewriting ("/"-separated, no empty segment): whether it is one, and if so
+    /// whether the rules refuse it. Most lookups are of this kind and then cost no text; any other path takes the
+    /// full rewrite above.
+    /// </summary>
+    static bool Already_Canonical(string path, out bool refused)
+    {
+        refused = false;
+        if (path[0] == '/' || path[^1] == '/') return false;
+        int colon = -1, firstSlash = -1, start = 0;
+        for (int i = 0; i <= path.Length; i++)
+        {
+            char c = i < path.Length ? path[i] : '/';
+            if (c == '\\') return false;
+            if (c == '/')
+            {
+                int length = i - start;
+                if (length == 0) return false;   // an empty segment: the rewrite drops it
+                if (path[start] == '.' && (length == 1 || (length == 2 && path[start + 1] == '.'))) refused = true;
+                if (firstSlash < 0 && i < path.Length) firstSlash = i;
+                start = i + 1;
+                continue;
+            }
+            if (char.IsControl(c)) refused = true;
+            if (c == ':' && colon < 0) colon = i;
+        }
+        if (colon >= 0 && (firstSlash < 0 || colon < firstSlash)) refused = true;   // a drive or a scheme
+        return true;
     }
 
     /// <summary>

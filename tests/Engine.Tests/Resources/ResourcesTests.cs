@@ -44,6 +44,30 @@ public class ResourcesTests : EngineTest, IDisposable
         Assert.Single(Debug.Recent, m => m.type == LogType.Warning && m.message.Contains("refused"));   // said once
     }
 
+    [Theory]
+    [InlineData("Head/Korvenna", "Head/Korvenna")]
+    [InlineData("Head/Re:Zero", "Head/Re:Zero")]
+    [InlineData("Art/Weapon/3/0", "Art/Weapon/3/0")]
+    [InlineData("a/.../b", "a/.../b")]
+    [InlineData("Head/..b", "Head/..b")]
+    [InlineData("a//b", "a/b")]
+    [InlineData("a/b/", "a/b")]
+    [InlineData("a\\b", "a/b")]
+    [InlineData("a:b", null)]
+    [InlineData("C:/Windows", null)]
+    [InlineData("./a", null)]
+    [InlineData("a/./b", null)]
+    [InlineData("a/..", null)]
+    [InlineData("/a", null)]
+    [InlineData("a/b\u0001", null)]
+    [InlineData("  ", null)]
+    public void Paths_are_written_one_way_and_a_path_already_so_is_handed_back_as_it_is(string path, string expected)
+    {
+        string normal = ResourcePath.Normalize(path);
+        Assert.Equal(expected, normal);
+        if (expected == path) Assert.Same(path, normal);
+    }
+
     [Fact]
     public void Head_names_with_odd_punctuation_are_ordinary_files()
     {
