@@ -36,7 +36,9 @@ public static class Vec
     public static Vector2 Rotate(Vector2 v, float degrees)
     {
         float r = degrees * Mathf.Deg2Rad;
-        float c = MathF.Cos(r), s = MathF.Sin(r);
+        // Unturned parents (every fighter's root) are the common case: cos ±0 is 1 and sin ±0 is ±0 exactly,
+        // so skipping the two calls gives the same bits.
+        float c = r == 0f ? 1f : MathF.Cos(r), s = r == 0f ? r : MathF.Sin(r);
         return new Vector2(v.X * c - v.Y * s, v.X * s + v.Y * c);
     }
 

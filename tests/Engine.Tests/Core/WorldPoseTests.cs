@@ -38,4 +38,21 @@ public class WorldPoseTests : EngineTest
         Assert.Same(t.root, top);
         Assert.Equal(t.version, version);
     }
+
+    [Theory]
+    [InlineData(0f, 1.5f, -2.25f)]
+    [InlineData(-0f, 1.5f, -2.25f)]
+    [InlineData(0f, -0f, -3f)]
+    [InlineData(-0f, -0f, 3f)]
+    [InlineData(1e-45f, 7f, -7f)]
+    [InlineData(90f, 1f, 0f)]
+    public void Turning_by_a_zero_angle_gives_the_bits_of_the_full_turn(float degrees, float x, float y)
+    {
+        float r = degrees * Mathf.Deg2Rad;
+        float c = MathF.Cos(r), s = MathF.Sin(r);
+        var full = new Vector2(x * c - y * s, x * s + y * c);
+        var turned = Vec.Rotate(new Vector2(x, y), degrees);
+        Assert.Equal(BitConverter.SingleToInt32Bits(full.X), BitConverter.SingleToInt32Bits(turned.X));
+        Assert.Equal(BitConverter.SingleToInt32Bits(full.Y), BitConverter.SingleToInt32Bits(turned.Y));
+    }
 }
