@@ -17,6 +17,8 @@ public sealed class BattleBench : IBenchmark
 
     static readonly int[] Fan_Counts = { 50, 100, 200, 500, 1000 };
     static readonly int[] Stages = { 0, 2 };
+    /// <summary>Crowded frames that build the field: the one that makes every fan, the one the solver takes them in.</summary>
+    const int Spawn_Frames = 2;
 
     public int Run(BenchArgs args)
     {
@@ -30,7 +32,9 @@ public sealed class BattleBench : IBenchmark
         report.Line("battle: look-mode rounds, 1/60 s frames, seed " + seed.ToString(inv) + ", time limit " + limit.ToString(inv) + " s");
         report.Line("crowded = frames while half or more stand; floor = one solver step of the same bodies alone in the same arena;");
         report.Line("+blades = the same, each body carrying its w blades as sensor boxes the solver tests (the blades' raw physics)");
-        report.Line("fans stage  w  s arena | game s  frames | x real | frame ms med   p99 | crowded: frames   med    p99  B/frame | floor ms med   p99 | ratio | +blades med | ratio | survivor");
+        report.Line("B/frame = mean bytes allocated per crowded frame; med = their median; fight = the mean without the first two");
+        report.Line("crowded frames (the spawn: every fan's objects made, then taken in by the solver)");
+        report.Line("fans stage  w  s arena | game s  frames | x real | frame ms med   p99 | crowded: frames   med    p99  B/frame   med  fight | floor ms med   p99 | ratio | +blades med | ratio | survivor");
         Debug.ConsoleEnabled = false;
         // A short round first so the JIT has compiled the battle code before anything is measured.
         Battle_Simulation.Simulate(new Simulation_Options { Stage = 0, Seed = seed, Fans = 10, Data_Dir = dataDir, Time_Limit = 20f });
@@ -64,14 +68,15 @@ public sealed class BattleBench : IBenchmark
             var floor = PhysicsFloor.Measure(r.Fighters, side, seed: seed);
             var bladed = PhysicsFloor.Measure(r.Fighters, side, blades, seed: seed);
             report.Line(string.Format(inv,
-                "{0,4} {1,5} {2,2} {3,2} {4,5:0} | {5,6:0.0} {6,7} | {7,6:0.0} | {8,12} {9,5} | {10,14} {11,6} {12,6} {13,8:0} | {14,12} {15,5} | {16,5:0.0} | {18,11} | {19,5:0.0} | {17}",
+                "{0,4} {1,5} {2,2} {3,2} {4,5:0} | {5,6:0.0} {6,7} | {7,6:0.0} | {8,12} {9,5} | {10,14} {11,6} {12,6} {13,8:0} {20,5:0} {21,6:0} | {14,12} {15,5} | {16,5:0.0} | {18,11} | {19,5:0.0} | {17}",
                 r.Fighters, stage, blades, level?.Skill_Count ?? 0, side,
                 r.Game_Seconds, r.Frames, r.Speed,
                 BenchReport.Ms(Battle_Simulation.Percentile(r.Frame_Ms, 50)), BenchReport.Ms(Battle_Simulation.Percentile(r.Frame_Ms, 99)),
                 crowded.Length, BenchReport.Ms(crowdedMedian), BenchReport.Ms(Battle_Simulation.Percentile(crowded, 99)), r.Crowded_Allocated(),
                 BenchReport.Ms(floor.Median), BenchReport.Ms(floor.P99), floor.Median > 0 ? crowdedMedian / floor.Median : 0,
                 r.Ended ? (r.Left == 1 ? r.Survivor : "(none)") : r.Left + " left at the limit",
-                BenchReport.Ms(bladed.Median), bladed.Median > 0 ? crowdedMedian / bladed.Median : 0));
+                BenchReport.Ms(bladed.Median), bladed.Median > 0 ? crowdedMedian / bladed.Median : 0,
+                r.Crowded_Allocated_Median(), r.Crowded_Allocated(Spawn_Frames)));
         }
         report.Line("targets: 500 fans x 4 weapons at stage 2: crowded p99 <= 8 ms, >= 30x real time, <= 2 KB per frame, ratio <= 2;");
         report.Line("         100 fans >= 100x real time at stage 0 and >= 80x at stage 2; 1000 fans end with one survivor");

@@ -42,14 +42,30 @@ public static class Battle_Simulation
             return list.ToArray();
         }
 
-        /// <summary>Mean bytes allocated per frame over the frames in which at least half of the fighters still stood.</summary>
-        public double Crowded_Allocated()
+        /// <summary>
+        /// Mean bytes allocated per frame over the frames in which at least half of the fighters still stood,
+        /// leaving out the first <paramref name="skip"/> of them (the frames that build the field).
+        /// </summary>
+        public double Crowded_Allocated(int skip = 0)
         {
             long sum = 0;
-            int n = 0;
+            int n = 0, seen = 0;
             for (int i = 0; i < Allocated.Length && i < Alive.Length; i++)
-                if (Fighters > 0 && Alive[i] * 2 >= Fighters) { sum += Allocated[i]; n++; }
+            {
+                if (Fighters <= 0 || Alive[i] * 2 < Fighters || seen++ < skip) continue;
+                sum += Allocated[i];
+                n++;
+            }
             return n > 0 ? (double)sum / n : 0;
+        }
+
+        /// <summary>Median bytes allocated per frame over the crowded frames.</summary>
+        public double Crowded_Allocated_Median()
+        {
+            var list = new List<double>();
+            for (int i = 0; i < Allocated.Length && i < Alive.Length; i++)
+                if (Fighters > 0 && Alive[i] * 2 >= Fighters) list.Add(Allocated[i]);
+            return list.Count > 0 ? Percentile(list.ToArray(), 50) : 0;
         }
 
         /// <summary>The final: the troops at the start and the side left at the end, one line each.</summary>
