@@ -58,6 +58,38 @@ public abstract class EngineObject
     public static T Instantiate<T>(T original, System.Numerics.Vector2 position, Transform parent = null) where T : EngineObject
         => Instantiate(original, parent, true, position, false);
 
+    /// <summary>
+    /// Copies <paramref name="original"/> <paramref name="count"/> times now (while a scene loads), so its next
+    /// instantiations only attach and wake a ready copy: the same objects, made earlier. The template must stay as
+    /// it is until the copies are taken; copies not taken go with the scene.
+    /// </summary>
+    public static void PrepareCopies(EngineObject original, int count)
+    {
+        if (!Alive(original)) return;
+        GameObject source = original switch
+        {
+            GameObject g => g,
+            Component c => c.gameObject,
+            _ => throw new ArgumentException("not instantiable: " + original.GetType().Name)
+        };
+        ObjectCloner.Prepare(source, count);
+    }
+
+    /// <summary>Forgets the copies of <paramref name="original"/> made ahead and not taken.</summary>
+    public static void DropPreparedCopies(EngineObject original)
+    {
+        if (original is GameObject g) ObjectCloner.DropPrepared(g);
+        else if (original is Component c) ObjectCloner.DropPrepared(c.gameObject);
+    }
+
+    /// <summary>Copies of <paramref name="original"/> made ahead and not taken yet.</summary>
+    public static int PreparedCopies(EngineObject original) => original switch
+    {
+        GameObject g => ObjectCloner.Prepared(g),
+        Component c => ObjectCloner.Prepared(c.gameObject),
+        _ => 0
+    };
+
     static T Instantiate<T>(T original, Transform parent, bool placed, System.Numerics.Vector2 position, bool _) where T : EngineObject
     {
         if (!Alive(original)) throw new ArgumentException("cannot instantiate a destroyed or missing object");

@@ -18,8 +18,48 @@ internal static class ObjectCloner
     // copy may instantiate another; per thread, because tests build worlds in parallel.
     [ThreadStatic] static Stack<(Dictionary<object, object> map, List<(Component, Component)> pairs)> spares;
 
+    // Copies made ahead of need (while a scene loads), per template, taken first in first out. A copy made ahead
+    // holds only the copied objects and fields: it is not in any scene or registry until it is taken.
+    [ThreadStatic] static Dictionary<GameObject, Queue<(GameObject root, List<(Component, Component)> pairs)>> stock;
+
+    /// <summary>
+    /// Makes <paramref name="count"/> copies of <paramref name="source"/> now, so that later instantiations of it
+    /// only attach, place and wake a copy. For templates that stay as they are until the copies are taken.
+    /// </summary>
+    public static void Prepare(GameObject source, int count)
+    {
+        if (count <= 0) return;
+        stock ??= new(ReferenceEqualityComparer.Instance);
+        if (!stock.TryGetValue(source, out var queue)) stock[source] = queue = new Queue<(GameObject, List<(Component, Component)>)>(count);
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        for (int i = 0; i < count; i++)
+        {
+            var pairs = new List<(Component, Component)>();
+            var root = CopyTree(source, map, pairs);
+            foreach (var (src, dst) in pairs) CopyFields(src, dst, map);
+            map.Clear();
+            queue.Enqueue((root, pairs));
+        }
+    }
+
+    /// <summary>How many copies made ahead of <paramref name="source"/> are still waiting.</summary>
+    public static int Prepared(GameObject source) =>
+        stock != null && stock.TryGetValue(source, out var queue) ? queue.Count : 0;
+
+    /// <summary>Drops the copies of <paramref name="source"/> made ahead and not taken.</summary>
+    public static void DropPrepared(GameObject source) => stock?.Remove(source);
+
+    /// <summary>Drops the copies made ahead that were never taken (their scene is going).</summary>
+    public static void ClearPrepared() => stock?.Clear();
+
     public static GameObject Clone(GameObject source, Transform parent, bool placed, Vector2 worldPosition)
     {
+        if (stock != null && stock.TryGetValue(source, out var queue))
+        {
+            var (ready, readyPairs) = queue.Dequeue();
+            if (queue.Count == 0) stock.Remove(source);
+            return Attach(ready, readyPairs, parent, placed, worldPosition);
+        }
         spares ??= new();
         var (map, pairs) = spares.Count > 0 ? spares.Pop() : (new Dictionary<object, object>(ReferenceEqualityComparer.Instance), new List<(Component, Component)>());
         try { return Clone(source, parent, placed, worldPosition, map, pairs); }
@@ -35,8 +75,14 @@ internal static class ObjectCloner
         Dictionary<object, object> map, List<(Component src, Component dst)> pairs)
     {
         var root = CopyTree(source, map, pairs);
-
         foreach (var (src, dst) in pairs) CopyFields(src, dst, map);
+        return Attach(root, pairs, parent, placed, worldPosition);
+    }
+
+    /// <summary>Registers a finished copy's components, puts it in the scene under <paramref name="parent"/>, places and wakes it.</summary>
+    static GameObject Attach(GameObject root, List<(Component src, Component dst)> pairs, Transform parent, bool placed, Vector2 worldPosition)
+    {
+        foreach (var (_, dst) in pairs) dst.OnAttached();
 
         // Attach to the scene (inactive for the moment), place, then wake the components top-down.
         var scene = parent != null ? parent.gameObject.sceneRef : SceneManager.ActiveScene;
@@ -89,11 +135,11 @@ internal static class ObjectCloner
         return dst;
     }
 
+    // Fields only: registering the component (OnAttached) waits for the copy to be attached.
     static void CopyFields(Component src, Component dst, Dictionary<object, object> map)
     {
         CopierFor(src.GetType())(src, dst, map);
         if (src is Behaviour sb) ((Behaviour)dst).enabledFlag = sb.enabledFlag;
-        dst.OnAttached();
     }
 
     static object Remap(object v, Dictionary<object, object> map)

@@ -60,6 +60,7 @@ public static class SceneManager
 
     static void Unload(Scene s)
     {
+        ObjectCloner.ClearPrepared();
         foreach (var root in s.roots.ToArray()) EngineObject.Destroy(root);
         s.isLoaded = false;
         Runtime.FlushTeardown();
@@ -78,6 +79,7 @@ public static class SceneManager
     internal static void Reset()
     {
         pending = null;
+        ObjectCloner.ClearPrepared();
         foreach (var s in new[] { active, persistent })
             if (s != null) foreach (var r in s.roots.ToArray()) EngineObject.Destroy(r);
         Runtime.FlushTeardown();

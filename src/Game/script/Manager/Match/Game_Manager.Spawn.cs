@@ -13,6 +13,8 @@ public partial class Game_Manager
     public IEnumerator Spawn_Eenemy()
     {
         Spawn_All_Round_Fans();
+        // Fighters made later (clones, summons) are copied from the templates as they are then.
+        Fan_Copies.Drop(this);
         yield break;
     }
 

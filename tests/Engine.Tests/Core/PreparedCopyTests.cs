@@ -1,0 +1,87 @@
+using System.Numerics;
+using FanArena.Engine;
+using Xunit;
+
+namespace FanArena.Engine.Tests.Core;
+
+public class PreparedCopyTests : EngineTest
+{
+    static readonly List<string> woken = new();
+
+    sealed class Marker : Behaviour
+    {
+        public string label;
+        public float speed;
+        public List<int> counts = new();
+        public Transform arm;
+        protected override void Awake() => woken.Add("awake " + label);
+        protected override void OnEnable() => woken.Add("enable " + label);
+    }
+
+    static GameObject Template(string label)
+    {
+        var t = GameObject.CreateTemplate(label);
+        var m = t.AddComponent<Marker>();
+        m.label = label;
+        m.speed = 3.5f;
+        m.counts.Add(7);
+        m.arm = GameObject.Create("Arm", t.transform).transform;
+        t.AddComponent<SpriteRenderer>();
+        return t;
+    }
+
+    [Fact]
+    public void A_copy_made_ahead_waits_outside_the_scene_and_is_woken_like_a_fresh_copy_when_taken()
+    {
+        woken.Clear();
+        var t = Template("fan");
+        var scene = SceneManager.ActiveScene;
+        int roots = scene.GetRootGameObjects().Count;
+
+        EngineObject.PrepareCopies(t, 2);
+        Assert.Equal(2, EngineObject.PreparedCopies(t));
+        Assert.Empty(woken);
+        Assert.Equal(roots, scene.GetRootGameObjects().Count);
+
+        // Waking follows the order of the instantiations, not of the copying.
+        var other = EngineObject.Instantiate(Template("other"));
+        var ready = EngineObject.Instantiate(t, new Vector2(4, 5));
+        var parent = new GameObject("Parent");
+        var second = EngineObject.Instantiate(t, parent.transform);
+        var fresh = EngineObject.Instantiate(t, parent.transform);
+        Assert.Equal(new[] { "awake other", "enable other", "awake fan", "enable fan", "awake fan", "enable fan", "awake fan", "enable fan" }, woken);
+        Assert.Equal(0, EngineObject.PreparedCopies(t));
+
+        Assert.Equal(new Vector2(4, 5), ready.transform.position);
+        Assert.Contains(ready, scene.GetRootGameObjects());
+        Assert.Same(parent.transform, second.transform.parent);
+        foreach (var copy in new[] { ready, second, fresh })
+        {
+            var m = copy.GetComponent<Marker>();
+            Assert.Equal(("fan", 3.5f), (m.label, m.speed));
+            Assert.Equal(new[] { 7 }, m.counts);
+            Assert.NotSame(t.GetComponent<Marker>().counts, m.counts);
+            Assert.Same(copy.transform.Find("Arm"), m.arm);
+            Assert.True(copy.activeInHierarchy);
+            Assert.NotNull(copy.GetComponent<SpriteRenderer>());
+        }
+        Assert.NotSame(ready, second);
+        Assert.NotNull(other);
+    }
+
+    [Fact]
+    public void Copies_not_taken_go_with_their_scene_or_when_dropped()
+    {
+        var t = Template("fan");
+        EngineObject.PrepareCopies(t, 3);
+        EngineObject.Instantiate(t);
+        EngineObject.DropPreparedCopies(t);
+        Assert.Equal(0, EngineObject.PreparedCopies(t));
+
+        EngineObject.PrepareCopies(t, 2);
+        SceneManager.CreateEmpty("Next");
+        Assert.Equal(0, EngineObject.PreparedCopies(t));
+        // The template is copied afresh after that.
+        Assert.Equal("fan", EngineObject.Instantiate(t).GetComponent<Marker>().label);
+    }
+}
