@@ -126,4 +126,15 @@ public class DangerCircleTests : GameTest
         }
         Assert.InRange(Diameter, 9f, 10.01f);   // at the minimum, less the last frame's overshoot
     }
+
+    [Theory]
+    [InlineData(5f)]      // a small arena's circle: the base count already makes short pieces
+    [InlineData(350f)]    // a crowded battle's circle, hundreds of units across
+    [InlineData(1e7f)]    // absurdly large: the count stops at its cap
+    public void The_next_circle_ring_has_short_pieces_on_big_arenas_and_a_capped_count(float radius)
+    {
+        int points = Dead_Circle_Overlay.Ring_Points(radius);
+        Assert.InRange(points, 96, 2048);
+        if (points < 2048) Assert.True(MathF.Tau * radius / points <= 4.01f, $"{points} points leave pieces longer than four units");
+    }
 }

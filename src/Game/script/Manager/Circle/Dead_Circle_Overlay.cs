@@ -16,8 +16,15 @@ public class Dead_Circle_Overlay : Behaviour
 
     /// <summary>How far the dark strips reach beyond the circle, world units.</summary>
     const float Reach = 2000f;
-    /// <summary>Points of the rings, and the ring widths in world units.</summary>
-    const int Ring_Points = 96;
+    /// <summary>
+    /// Points of the ring: at least the small-arena count, and more on a big arena so no straight piece of the ring
+    /// is longer than four world units (a crowded battle's circle is hundreds of units across; a piece that short
+    /// bends less than a pixel from the true circle at any zoom the camera uses, and longer pieces keep the
+    /// see-through ring from beading where pieces overlap).
+    /// </summary>
+    const int Min_Ring_Points = 96, Max_Ring_Points = 2048;
+    const float Ring_Piece = 4f;
+    /// <summary>Ring width in world units.</summary>
     const float Next_Width = 0.12f;
     /// <summary>The painted field's side in circle diameters.</summary>
     const float Field_Span = 4f;
@@ -25,7 +32,9 @@ public class Dead_Circle_Overlay : Behaviour
     SpriteRenderer hole;
     readonly SpriteRenderer[] strips = new SpriteRenderer[4];
     LineRenderer next;
-    readonly Vector2[] ring = new Vector2[Ring_Points];
+    Vector2[] ring = new Vector2[Min_Ring_Points];
+    Vector2 ring_centre;
+    float ring_radius = float.NaN;
 
     protected override void Awake()
     {
@@ -78,11 +87,23 @@ public class Dead_Circle_Overlay : Behaviour
 
     void Draw_Ring(LineRenderer line, Vector2 centre, float radius)
     {
-        for (int i = 0; i < Ring_Points; i++)
+        // The next circle stays put until a new one is drawn, so its points are worked out once per circle.
+        if (centre == ring_centre && radius == ring_radius && line.positionCount > 0) return;
+        ring_centre = centre;
+        ring_radius = radius;
+        int points = Ring_Points(radius);
+        if (ring.Length < points) ring = new Vector2[points];
+        for (int i = 0; i < points; i++)
         {
-            float a = i * MathF.PI * 2f / Ring_Points;
+            float a = i * MathF.PI * 2f / points;
             ring[i] = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
         }
-        line.SetPositions(ring);
+        line.SetPositions(ring.AsSpan(0, points));
+    }
+
+    public static int Ring_Points(float radius)
+    {
+        float around = MathF.Tau * MathF.Max(radius, 0f) / Ring_Piece;
+        return float.IsFinite(around) ? (int)Math.Clamp(MathF.Ceiling(around), Min_Ring_Points, Max_Ring_Points) : Min_Ring_Points;
     }
 }
