@@ -73,7 +73,7 @@ internal static class PhysicsQueries
         probeXf = new ATransform(AetherMath.ToA(point), 0f);
         found = intoList; foundArray = intoArray; foundCount = 0; foundMax = max;
         var box = new AABB(new AVector2(point.X - radius, point.Y - radius), new AVector2(point.X + radius, point.Y + radius));
-        world.QueryAABB(overlapCallback, ref box);
+        SolverTreeQuery.Query(world, ref box, overlapCallback);
         if (foundCount < foundMax)
         {
             var near = Followers(box);
@@ -135,7 +135,7 @@ internal static class PhysicsQueries
         probePoint = AetherMath.ToA(point);
         found = intoList; foundArray = intoArray; foundCount = 0; foundMax = max;
         var box = new AABB(probePoint - new AVector2(1e-4f), probePoint + new AVector2(1e-4f));
-        world.QueryAABB(pointCallback, ref box);
+        SolverTreeQuery.Query(world, ref box, pointCallback);
         if (foundCount < foundMax)
         {
             var near = Followers(box);
@@ -268,7 +268,7 @@ internal static class PhysicsQueries
         var box = new AABB(
             new AVector2(MathF.Min(castOrigin.X, end.X) - radius, MathF.Min(castOrigin.Y, end.Y) - radius),
             new AVector2(MathF.Max(castOrigin.X, end.X) + radius, MathF.Max(castOrigin.Y, end.Y) + radius));
-        world.QueryAABB(sweepCallback, ref box);
+        SolverTreeQuery.Query(world, ref box, sweepCallback);
         var near = Followers(box);
         for (int i = 0; i < near.Count; i++)
             if (near[i].followerLive)
