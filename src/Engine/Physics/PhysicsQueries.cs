@@ -73,7 +73,8 @@ internal static class PhysicsQueries
         probeXf = new ATransform(AetherMath.ToA(point), 0f);
         found = intoList; foundArray = intoArray; foundCount = 0; foundMax = max;
         var box = new AABB(new AVector2(point.X - radius, point.Y - radius), new AVector2(point.X + radius, point.Y + radius));
-        SolverTreeQuery.Query(world, ref box, overlapCallback);
+        // Most small circles (a bullet's) meet no box of the tree at all: that is told without the walk.
+        if (!SolverLeafGrid.MeetsNothing(world, PhysicsWorld.Current.steps, ref box)) SolverTreeQuery.Query(world, ref box, overlapCallback);
         if (foundCount < foundMax)
         {
             var near = Followers(box);

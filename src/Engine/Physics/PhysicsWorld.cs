@@ -66,6 +66,8 @@ internal sealed class PhysicsWorld : IFrameSystem
     int nextId = 1;
 
     internal PhysicsStepStats lastStats;
+    /// <summary>Changes as the solver steps (before and after), so what is kept of its tree knows to renew.</summary>
+    internal int steps;
     internal readonly FollowerContacts followers;
 
     PhysicsWorld()
@@ -621,7 +623,9 @@ internal sealed class PhysicsWorld : IFrameSystem
 
         events.Clear();
         eventPairs.Clear();
+        steps++;
         ImpactTestGate.Step(world, dt);
+        steps++;
 
         WriteBack();
         FinishMovers();

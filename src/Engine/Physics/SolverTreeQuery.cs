@@ -17,7 +17,7 @@ namespace FanArena.Engine;
 internal static class SolverTreeQuery
 {
     // Same fields, same order, same types as the solver's tree node (checked by LayoutMatches).
-    struct Node
+    internal struct Node
     {
         public AABB AABB;
         public int Child1;
@@ -34,6 +34,7 @@ internal static class SolverTreeQuery
     static readonly FieldInfo rootField = typeof(DynamicTree<FixtureProxy>).GetField("_root", Field);
     static readonly FieldInfo capacityField = typeof(DynamicTree<FixtureProxy>).GetField("_nodeCapacity", Field);
     static readonly FieldInfo treeField = typeof(DynamicTreeBroadPhase<FixtureProxy>).GetField("_tree", Field);
+    static readonly FieldInfo moveCountField = typeof(DynamicTreeBroadPhase<FixtureProxy>).GetField("_moveCount", Field);
 
     /// <summary>False when the solver's node layout is not the one read here (another version of it).</summary>
     internal static readonly bool Usable = LayoutMatches();
@@ -41,13 +42,16 @@ internal static class SolverTreeQuery
     static int[] stack = new int[64];
 
     // Accessors on a generic type are declared in a generic class of the same shape.
-    static class Fields<T> where T : struct
+    internal static class Fields<T> where T : struct
     {
         [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_root")]
         internal static extern ref int Root(DynamicTree<T> tree);
 
         [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_nodeCapacity")]
         internal static extern ref int Capacity(DynamicTree<T> tree);
+
+        [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_moveCount")]
+        internal static extern ref int MoveCount(DynamicTreeBroadPhase<T> broadPhase);
 
         [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_tree")]
         internal static extern ref DynamicTree<T> Tree(DynamicTreeBroadPhase<T> broadPhase);
@@ -92,7 +96,7 @@ internal static class SolverTreeQuery
 
     /// <summary>The tree's node array, read by reflection only when it may have changed: the tree replaces it
     /// just when its capacity doubles, so a kept array of the current capacity is still the tree's.</summary>
-    static Node[] Nodes(DynamicTree<FixtureProxy> tree)
+    internal static Node[] Nodes(DynamicTree<FixtureProxy> tree)
     {
         if (!ReferenceEquals(tree, lastTree) || lastNodes.Length != Fields<FixtureProxy>.Capacity(tree))
         {
@@ -117,8 +121,9 @@ internal static class SolverTreeQuery
     {
         try
         {
-            if (nodesField == null || rootField == null || capacityField == null || treeField == null) return false;
-            if (rootField.FieldType != typeof(int) || capacityField.FieldType != typeof(int)) return false;
+            if (nodesField == null || rootField == null || capacityField == null || treeField == null || moveCountField == null) return false;
+            if (typeof(BodyCollection).GetField("_generationStamp", Field)?.FieldType != typeof(int)) return false;
+            if (rootField.FieldType != typeof(int) || capacityField.FieldType != typeof(int) || moveCountField.FieldType != typeof(int)) return false;
             var nodeType = nodesField.FieldType.GetElementType();
             if (nodeType == null || !nodeType.IsValueType) return false;
             var sizeOf = typeof(Unsafe).GetMethod(nameof(Unsafe.SizeOf))!.MakeGenericMethod(nodeType);

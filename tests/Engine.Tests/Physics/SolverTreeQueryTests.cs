@@ -93,4 +93,68 @@ public class SolverTreeQueryTests
         var box = new AABB(new AVector2(float.NaN, -5f), new AVector2(5f, 5f));
         Assert.Equal(Walk(world, box, int.MaxValue, ours: false), Walk(world, box, int.MaxValue, ours: true));
     }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(9)]
+    public void Leaf_grid_says_nothing_only_when_the_walk_finds_nothing_through_steps_adds_teleports_and_removals(int seed)
+    {
+        var world = Crowd(seed);
+        var rng = new Random(seed);
+        int step = 0, nothing = 0, something = 0;
+        for (int round = 0; round < 60; round++)
+        {
+            // Between rounds the tree changes the ways a battle changes it.
+            var bodies = world.BodyList;
+            switch (round % 5)
+            {
+                case 0: world.Step(1f / 60f); step++; break;
+                case 1:
+                    world.CreateBody(new AVector2(rng.NextSingle() * 60f - 30f, rng.NextSingle() * 60f - 30f), 0f, BodyType.Dynamic)
+                        .CreateCircle(0.4f, 1f);
+                    break;
+                case 2:
+                {
+                    var b = bodies[rng.Next(bodies.Count)];
+                    var to = new AVector2(rng.NextSingle() * 60f - 30f, rng.NextSingle() * 60f - 30f);
+                    b.SetTransformIgnoreContacts(ref to, 0f);
+                    break;
+                }
+                case 3: world.Remove(bodies[rng.Next(bodies.Count)]); break;
+                case 4:
+                {
+                    var b = bodies[rng.Next(bodies.Count)];
+                    b.Enabled = !b.Enabled;
+                    break;
+                }
+            }
+            for (int i = 0; i < 200; i++)
+            {
+                float size = i % 10 == 0 ? 0.9f : 0.2f;
+                var centre = new AVector2(rng.NextSingle() * 66f - 33f, rng.NextSingle() * 66f - 33f);
+                var box = new AABB(centre - new AVector2(size), centre + new AVector2(size));
+                bool saysNothing = SolverLeafGrid.MeetsNothing(world, step, ref box);
+                int found = Walk(world, box, int.MaxValue, ours: false).Count;
+                if (saysNothing) { Assert.Equal(0, found); nothing++; }
+                else something++;
+            }
+        }
+        Assert.True(nothing > 2000 && something > 500, $"{nothing} told empty, {something} walked");
+    }
+
+    [Fact]
+    public void Leaf_grid_sees_a_body_added_after_a_still_step()
+    {
+        // Adding a body clears the broadphase's move count again: the grid must not take that for "unchanged".
+        var world = new World(AVector2.Zero);
+        world.CreateBody(new AVector2(-5f, 0f)).CreateCircle(0.5f, 1f);
+        world.Step(1f / 60f);
+        world.CreateBody(new AVector2(-9f, 0f)).CreateCircle(0.5f, 1f);
+        var box = new AABB(new AVector2(4.9f, -0.1f), new AVector2(5.1f, 0.1f));
+        Assert.True(SolverLeafGrid.MeetsNothing(world, 1, ref box));
+
+        world.CreateBody(new AVector2(5f, 0f)).CreateCircle(0.5f, 1f);
+        Assert.False(SolverLeafGrid.MeetsNothing(world, 1, ref box));
+        Assert.Single(Walk(world, box, int.MaxValue, ours: false));
+    }
 }
