@@ -14,7 +14,7 @@ public partial class Game_Manager
     {
         Spawn_All_Round_Fans();
         // Fighters made later (clones, summons) are copied from the templates as they are then.
-        Fan_Copies.Drop(this);
+        Battle_Copies.Spawned(this);
         yield break;
     }
 

@@ -52,7 +52,7 @@ public static class Game_Scene
         var spawns = new GameObject("Spawn_Manager").AddComponent<Spawn_Manager>();
         Battle_Templates.Fill(match, spawns);
         match.Player_template = Player_Spawn.Template();
-        Fan_Copies.Prepare(match, archive);
+        Battle_Copies.Prepare(match, spawns, archive);
         // The HUD with its count-down label, ranking, dialogs and result panels.
         Hud_Builder.Build(match);
         Error_Panel_Factory.Build();

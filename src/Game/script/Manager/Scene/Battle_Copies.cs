@@ -1,0 +1,68 @@
+using FanArena.Engine;
+
+namespace FanArena;
+
+/// <summary>
+/// Objects a battle makes by the hundred, copied from their templates while the battle scene loads, so the frames
+/// only place, dress and wake them: the round's fans with their weapons and blades, and stocks sized by the fan
+/// count for second bodies and style bullets. The copies are the same objects the frames would make themselves
+/// (nothing random or ordered happens in copying: registering and waking wait for the take); a stock that runs
+/// out copies the rest when needed, as it always did.
+/// </summary>
+public static class Battle_Copies
+{
+    /// <summary>Off: every object is copied when it is made (tests compare the two ways).</summary>
+    internal static bool Off;
+
+    public static void Prepare(Game_Manager match, Spawn_Manager spawns, ArchiveData_manager archive)
+    {
+        var fighter = match.Character;
+        if (Off || fighter == null || archive == null) return;
+        int stage = Game_Manager.Stage_Of(archive);
+        if (stage >= Game_Manager.Final_Stage) return;
+        var round = archive.level_table?.Get_Level(stage);
+        if (round == null) return;
+        int fans = match.Fans_Override > 0 ? match.Fans_Override : round.Fens_Count;
+        int weapons = match.Weapons_Override > 0 ? match.Weapons_Override : round.Weapon_Count;
+        EngineObject.PrepareCopies(fighter, fans);
+        if (fighter.weapon_Base_template != null) EngineObject.PrepareCopies(fighter.weapon_Base_template, fans * weapons);
+        // Second bodies come from a skill: in a 500-fan round about half the fans make one.
+        int clones = round.Skill_Count > 0 ? fans / 2 : 0;
+        var clone = spawns.Secend_body_template != null ? spawns.Secend_body_template.GetComponent<Character_Base>() : null;
+        if (clone != null && clones > 0)
+        {
+            EngineObject.PrepareCopies(clone, clones);
+            if (clone.weapon_Base_template != null) EngineObject.PrepareCopies(clone.weapon_Base_template, clones * weapons);
+        }
+        Prepare_Blades(match, fans * weapons + clones * weapons);
+        // Style bullets from the second round on: about one fresh bullet per fan over a round.
+        if (stage >= 1 && spawns.bullet_template != null) EngineObject.PrepareCopies(spawns.bullet_template, fans);
+    }
+
+    /// <summary>
+    /// Blades by kind: a fan's kinds come from its seed only as its weapons are dressed, and the roster's seeds
+    /// favour some kinds (one kind in a 500-fan round takes about half again its share), so each kind gets twice
+    /// its share of the weapons and three standard deviations more (the dagger twice that: it has two blades).
+    /// </summary>
+    static void Prepare_Blades(Game_Manager match, int weapons)
+    {
+        const int Kinds = (int)Weapon_Type.书;
+        float share = weapons / (float)Kinds;
+        int count = (int)MathF.Ceiling(2f * share + 3f * MathF.Sqrt(share * (1f - 1f / Kinds))) + 1;
+        for (int k = 1; k <= Kinds; k++)
+        {
+            var kind = (Weapon_Type)k;
+            var blade = match.Get_Weapon_Trigger(kind);
+            if (blade != null) EngineObject.PrepareCopies(blade, kind == Weapon_Type.匕首 ? 2 * count : count);
+        }
+    }
+
+    /// <summary>
+    /// After the spawn: fighters made later are copied when they come, from the template as it is then. The other
+    /// stocks (weapons and blades are shared with second bodies) serve the rest of the battle and go with the scene.
+    /// </summary>
+    public static void Spawned(Game_Manager match)
+    {
+        if (match.Character != null) EngineObject.DropPreparedCopies(match.Character);
+    }
+}
