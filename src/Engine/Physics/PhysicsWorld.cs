@@ -99,6 +99,8 @@ internal sealed class PhysicsWorld : IFrameSystem
         Array.Clear(ignoredLayerPairs);
         lastStats = default;
         Physics2D.ResetSettings();
+        SolverTreeQuery.Forget();
+        SolverLeafGrid.Forget();
         CreateWorld();
     }
 

@@ -34,6 +34,13 @@ internal static class SolverLeafGrid
     static AABB[] big = new AABB[8];
     static int bigCount;
 
+    /// <summary>Lets go of the tree the grid was built from (a world being replaced); the next query renews it.</summary>
+    internal static void Forget()
+    {
+        builtTree = null;
+        builtStep = int.MinValue;
+    }
+
     /// <summary>
     /// True when no leaf of the world's tree overlaps <paramref name="box"/> (the tree's own box test).
     /// <paramref name="step"/> must change whenever the world steps.

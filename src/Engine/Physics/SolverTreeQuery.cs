@@ -106,6 +106,13 @@ internal static class SolverTreeQuery
         return lastNodes;
     }
 
+    /// <summary>Lets go of the last tree read (a world being replaced, with every body it holds).</summary>
+    internal static void Forget()
+    {
+        lastTree = null;
+        lastNodes = null;
+    }
+
     static int[] Grow(int[] old)
     {
         var bigger = new int[old.Length * 2];
