@@ -47,6 +47,8 @@ public class Kill_Feed : Behaviour
         var lines = Ui_Factory.Fill("Lines", node.transform);
         feed.root = lines.gameObject;
         for (int i = 0; i < Kill_Feed_Log.Max_Lines; i++) feed.rows.Add(Make_Row(lines.transform, i));
+        // The weapon icons are painted now, while the battle loads, and not in the frame of a kind's first kill.
+        Art_Library.Weapon_Icon_List();
         return feed;
     }
 
