@@ -84,10 +84,7 @@ public static class Runtime
         {
             InFrame = false;
         }
-        FlushTeardown();
-        Compact();
-        SceneManager.ApplyPendingLoad();
-        FlushTeardown();
+        FinishFrame();
     }
 
     /// <summary>
@@ -106,6 +103,15 @@ public static class Runtime
         {
             InFrame = false;
         }
+        FinishFrame();
+    }
+
+    /// <summary>
+    /// Between frames: objects destroyed in the frame go, the update lists close their gaps, and a scene load asked
+    /// for in the frame happens (its own removals go at once, so the next frame starts clean).
+    /// </summary>
+    static void FinishFrame()
+    {
         FlushTeardown();
         Compact();
         SceneManager.ApplyPendingLoad();

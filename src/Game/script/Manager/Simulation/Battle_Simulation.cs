@@ -33,14 +33,20 @@ public static class Battle_Simulation
         /// <summary>Bytes allocated on the main thread during each frame.</summary>
         public long[] Allocated = Array.Empty<long>();
 
-        /// <summary>Frame costs of the frames in which at least half of the fighters still stood.</summary>
-        public double[] Crowded_Frame_Ms()
+        /// <summary>Whether at least half of the fighters still stood after frame <paramref name="i"/>.</summary>
+        bool Crowded(int i) => Fighters > 0 && i < Alive.Length && Alive[i] * 2 >= Fighters;
+
+        /// <summary>The values of the crowded frames, in frame order.</summary>
+        List<double> Crowded_Values(IReadOnlyList<double> per_frame)
         {
             var list = new List<double>();
-            for (int i = 0; i < Frame_Ms.Length && i < Alive.Length; i++)
-                if (Fighters > 0 && Alive[i] * 2 >= Fighters) list.Add(Frame_Ms[i]);
-            return list.ToArray();
+            for (int i = 0; i < per_frame.Count; i++)
+                if (Crowded(i)) list.Add(per_frame[i]);
+            return list;
         }
+
+        /// <summary>Frame costs of the frames in which at least half of the fighters still stood.</summary>
+        public double[] Crowded_Frame_Ms() => Crowded_Values(Frame_Ms).ToArray();
 
         /// <summary>
         /// Mean bytes allocated per frame over the frames in which at least half of the fighters still stood,
@@ -48,24 +54,17 @@ public static class Battle_Simulation
         /// </summary>
         public double Crowded_Allocated(int skip = 0)
         {
-            long sum = 0;
-            int n = 0, seen = 0;
-            for (int i = 0; i < Allocated.Length && i < Alive.Length; i++)
-            {
-                if (Fighters <= 0 || Alive[i] * 2 < Fighters || seen++ < skip) continue;
-                sum += Allocated[i];
-                n++;
-            }
-            return n > 0 ? (double)sum / n : 0;
+            var bytes = Crowded_Values(Array.ConvertAll(Allocated, b => (double)b));
+            double sum = 0;
+            for (int i = skip; i < bytes.Count; i++) sum += bytes[i];
+            return bytes.Count > skip ? sum / (bytes.Count - skip) : 0;
         }
 
         /// <summary>Median bytes allocated per frame over the crowded frames.</summary>
         public double Crowded_Allocated_Median()
         {
-            var list = new List<double>();
-            for (int i = 0; i < Allocated.Length && i < Alive.Length; i++)
-                if (Fighters > 0 && Alive[i] * 2 >= Fighters) list.Add(Allocated[i]);
-            return list.Count > 0 ? Percentile(list.ToArray(), 50) : 0;
+            var bytes = Crowded_Values(Array.ConvertAll(Allocated, b => (double)b));
+            return bytes.Count > 0 ? Percentile(bytes.ToArray(), 50) : 0;
         }
 
         /// <summary>The final: the troops at the start and the side left at the end, one line each.</summary>
