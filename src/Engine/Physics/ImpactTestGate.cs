@@ -80,9 +80,11 @@ internal static class ImpactTestGate
             if (!nearWalls.Contains(wall) && !wall.IgnoreCCD) { wall.IgnoreCCD = true; excused.Add(wall); }
         seenWalls.Clear();
         nearWalls.Clear();
+        bool prepared = ImpactPrepass.Prepare(world);
         try { solveImpacts(world, dt, ref settings); }
         finally
         {
+            if (prepared) ImpactPrepass.Finish(world);
             foreach (var wall in excused) wall.IgnoreCCD = false;
             excused.Clear();
         }
