@@ -34,7 +34,8 @@ public sealed class BattleBench : IBenchmark
         report.Line("+blades = the same, each body carrying its w blades as sensor boxes the solver tests (the blades' raw physics)");
         report.Line("B/frame = mean bytes allocated per crowded frame; med = their median; fight = the mean without the first two");
         report.Line("crowded frames (the spawn: every fan's objects made, then taken in by the solver)");
-        report.Line("fans stage  w  s arena | game s  frames | x real | frame ms med   p99 | crowded: frames   med    p99  B/frame   med  fight | floor ms med   p99 | ratio | +blades med | ratio | survivor");
+        report.Line("solver = the solver's own step inside the crowded frames of the same battle (median; frames without a step count 0), ratio = crowded med / that");
+        report.Line("fans stage  w  s arena | game s  frames | x real | frame ms med   p99 | crowded: frames   med    p99  B/frame   med  fight | floor ms med   p99 | ratio | +blades med | ratio | solver med | ratio | survivor");
         Debug.ConsoleEnabled = false;
         // A short round first so the JIT has compiled the battle code before anything is measured.
         Battle_Simulation.Simulate(new Simulation_Options { Stage = 0, Seed = seed, Fans = 10, Data_Dir = dataDir, Time_Limit = 20f });
@@ -63,12 +64,13 @@ public sealed class BattleBench : IBenchmark
             var crowded = r.Crowded_Frame_Ms();
             var level = Data_Assets.Level_Table()?.Get_Level(stage);
             double crowdedMedian = Battle_Simulation.Percentile(crowded, 50);
+            double solverMedian = Battle_Simulation.Percentile(r.Crowded_Solver_Ms(), 50);
             Runtime.Reset();
             int blades = weapons > 0 ? weapons : level?.Weapon_Count ?? 0;
             var floor = PhysicsFloor.Measure(r.Fighters, side, seed: seed);
             var bladed = PhysicsFloor.Measure(r.Fighters, side, blades, seed: seed);
             report.Line(string.Format(inv,
-                "{0,4} {1,5} {2,2} {3,2} {4,5:0} | {5,6:0.0} {6,7} | {7,6:0.0} | {8,12} {9,5} | {10,14} {11,6} {12,6} {13,8:0} {20,5:0} {21,6:0} | {14,12} {15,5} | {16,5:0.0} | {18,11} | {19,5:0.0} | {17}",
+                "{0,4} {1,5} {2,2} {3,2} {4,5:0} | {5,6:0.0} {6,7} | {7,6:0.0} | {8,12} {9,5} | {10,14} {11,6} {12,6} {13,8:0} {20,5:0} {21,6:0} | {14,12} {15,5} | {16,5:0.0} | {18,11} | {19,5:0.0} | {22,10} | {23,5:0.0} | {17}",
                 r.Fighters, stage, blades, level?.Skill_Count ?? 0, side,
                 r.Game_Seconds, r.Frames, r.Speed,
                 BenchReport.Ms(Battle_Simulation.Percentile(r.Frame_Ms, 50)), BenchReport.Ms(Battle_Simulation.Percentile(r.Frame_Ms, 99)),
@@ -76,7 +78,8 @@ public sealed class BattleBench : IBenchmark
                 BenchReport.Ms(floor.Median), BenchReport.Ms(floor.P99), floor.Median > 0 ? crowdedMedian / floor.Median : 0,
                 r.Ended ? (r.Left == 1 ? r.Survivor : "(none)") : r.Left + " left at the limit",
                 BenchReport.Ms(bladed.Median), bladed.Median > 0 ? crowdedMedian / bladed.Median : 0,
-                r.Crowded_Allocated_Median(), r.Crowded_Allocated(Spawn_Frames)));
+                r.Crowded_Allocated_Median(), r.Crowded_Allocated(Spawn_Frames),
+                BenchReport.Ms(solverMedian), solverMedian > 0 ? crowdedMedian / solverMedian : 0));
         }
         report.Line("targets: 500 fans x 4 weapons at stage 2: crowded p99 <= 8 ms, >= 30x real time, <= 2 KB per frame, ratio <= 2;");
         report.Line("         100 fans >= 100x real time at stage 0 and >= 80x at stage 2; 1000 fans end with one survivor");

@@ -94,6 +94,9 @@ public static class Physics2D
     /// <summary>Figures of the last physics step.</summary>
     public static PhysicsStepStats lastStep => PhysicsWorld.Current?.lastStats ?? default;
 
+    /// <summary>Milliseconds the solver's own steps (bodies, walls, impacts) took in the current world so far.</summary>
+    public static double solverMilliseconds => PhysicsWorld.Current?.solverMs ?? 0;
+
     /// <summary>Contacts touching right now (walks the contact list; for diagnostics).</summary>
     public static int CountTouchingContacts() => PhysicsWorld.Current?.CountTouchingContacts() ?? 0;
 }

@@ -66,6 +66,8 @@ internal sealed class PhysicsWorld : IFrameSystem
     int nextId = 1;
 
     internal PhysicsStepStats lastStats;
+    /// <summary>Milliseconds spent inside the solver's own steps since the world was made, for the benchmarks.</summary>
+    internal double solverMs;
     /// <summary>Changes as the solver steps (before and after), so what is kept of its tree knows to renew.</summary>
     internal int steps;
     internal readonly FollowerContacts followers;
@@ -626,7 +628,9 @@ internal sealed class PhysicsWorld : IFrameSystem
         events.Clear();
         eventPairs.Clear();
         steps++;
+        long solveStart = System.Diagnostics.Stopwatch.GetTimestamp();
         ImpactTestGate.Step(world, dt);
+        solverMs += System.Diagnostics.Stopwatch.GetElapsedTime(solveStart).TotalMilliseconds;
         steps++;
 
         WriteBack();

@@ -26,8 +26,8 @@ public static class Battle_Simulation
         public bool Ended;
         /// <summary>Every fighter's record, best first (more kills, then more damage).</summary>
         public List<Fens_skill_data> Ranking = new();
-        /// <summary>Milliseconds per frame: the whole frame, and its physics steps.</summary>
-        public double[] Frame_Ms = Array.Empty<double>(), Physics_Ms = Array.Empty<double>();
+        /// <summary>Milliseconds per frame: the whole frame, its physics steps, and the solver's own step inside them.</summary>
+        public double[] Frame_Ms = Array.Empty<double>(), Physics_Ms = Array.Empty<double>(), Solver_Ms = Array.Empty<double>();
         /// <summary>Fighters still standing after each frame.</summary>
         public int[] Alive = Array.Empty<int>();
         /// <summary>Bytes allocated on the main thread during each frame.</summary>
@@ -47,6 +47,9 @@ public static class Battle_Simulation
 
         /// <summary>Frame costs of the frames in which at least half of the fighters still stood.</summary>
         public double[] Crowded_Frame_Ms() => Crowded_Values(Frame_Ms).ToArray();
+
+        /// <summary>The solver's own cost in each of those frames.</summary>
+        public double[] Crowded_Solver_Ms() => Crowded_Values(Solver_Ms).ToArray();
 
         /// <summary>
         /// Mean bytes allocated per frame over the frames in which at least half of the fighters still stood,
@@ -120,6 +123,7 @@ public static class Battle_Simulation
         var result = new Result();
         var frameMs = new List<double>();
         var physicsMs = new List<double>();
+        var solverMs = new List<double>();
         var alive = new List<int>();
         var allocated = new List<long>();
         var clock = Stopwatch.StartNew();
@@ -128,6 +132,7 @@ public static class Battle_Simulation
         int limitFrames = (int)MathF.Ceiling(options.Time_Limit / Frame);
         for (int f = 0; f < limitFrames; f++)
         {
+            double solverBefore = Physics2D.solverMilliseconds;
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             frameClock.Restart();
             Runtime.Tick(Frame);
@@ -137,6 +142,8 @@ public static class Battle_Simulation
             frameMs.Add(ms);
             allocated.Add(made);
             physicsMs.Add(Runtime.LastFixedMs);
+            // A new world (the scene's first frame) starts its own count.
+            solverMs.Add(Math.Max(0, Physics2D.solverMilliseconds - solverBefore));
             result.Frames++;
 
             var match = Live_Ref.Of(Game_Manager.Instance);
@@ -176,6 +183,7 @@ public static class Battle_Simulation
         }
         result.Frame_Ms = frameMs.ToArray();
         result.Physics_Ms = physicsMs.ToArray();
+        result.Solver_Ms = solverMs.ToArray();
         result.Alive = alive.ToArray();
         result.Allocated = allocated.ToArray();
         return result;
