@@ -32,6 +32,12 @@ public sealed class BoxCollider2D : Collider2D
         into.Add(new PolygonShape(verts, 1f));
     }
 
+    internal override bool FollowerShapeKey(Vector2 scale, out FollowerShapeKey key)
+    {
+        key = Engine.FollowerShapeKey.Of(1, boxSize.X, boxSize.Y, offset, scale);
+        return true;
+    }
+
     static nkast.Aether.Physics2D.Common.Vector2 Corner(in ShapePose pose, Vector2 scaledCentre, float dx, float dy)
     {
         // Rotate and translate an already scaled point.

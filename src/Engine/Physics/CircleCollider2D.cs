@@ -29,5 +29,11 @@ public sealed class CircleCollider2D : Collider2D
         return true;
     }
 
+    internal override bool FollowerShapeKey(System.Numerics.Vector2 scale, out FollowerShapeKey key)
+    {
+        key = Engine.FollowerShapeKey.Of(2, circleRadius, 0f, offset, scale);
+        return true;
+    }
+
     float Radius(in ShapePose pose) => MathF.Max(MathF.Abs(circleRadius) * pose.RadiusScale, MinRadius);
 }

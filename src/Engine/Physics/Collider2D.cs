@@ -91,6 +91,16 @@ public abstract class Collider2D : Behaviour
     /// </summary>
     internal virtual bool ReshapeInPlace(List<nkast.Aether.Physics2D.Dynamics.Fixture> fixtures, in ShapePose pose) => false;
 
+    /// <summary>
+    /// The numbers this collider's one unplaced shape at <paramref name="scale"/> is built from, so followers with
+    /// the same numbers share one shape (<see cref="FollowerShapeCache"/>); false for kinds that do not say.
+    /// </summary>
+    internal virtual bool FollowerShapeKey(Vector2 scale, out FollowerShapeKey key)
+    {
+        key = default;
+        return false;
+    }
+
     /// <summary>A property that defines the shape changed; <paramref name="kindChanged"/> means the
     /// fixtures must be made anew (trigger flag), otherwise they may be reshaped in place.</summary>
     protected void ShapeChanged(bool kindChanged)

@@ -22,6 +22,7 @@ internal sealed class FollowerContacts
     readonly FollowerGrid grid = new();
     int[] near = new int[64];
     readonly List<Shape> shapeBuffer = new();
+    readonly FollowerShapeCache sharedShapes = new();
     HashSet<long> touching = new(), touchingNow = new();
     /// <summary>Followers joined, left or changed shape since the grid was built.</summary>
     bool gridStale;
@@ -34,6 +35,7 @@ internal sealed class FollowerContacts
     public int Layers => grid.Layers | joinedLayers;
     int joinedLayers;
     public int Touching => touching.Count;
+    public int SharedShapes => sharedShapes.Count;
 
     public void Reset()
     {
@@ -42,6 +44,7 @@ internal sealed class FollowerContacts
         touching.Clear();
         touchingNow.Clear();
         grid.Clear();
+        sharedShapes.Clear();
         gridStale = false;
         joinedLayers = 0;
     }
@@ -86,7 +89,7 @@ internal sealed class FollowerContacts
     {
         c.followerShapes.Clear();
         shapeBuffer.Clear();
-        c.BuildShapes(shapeBuffer, new ShapePose(scale, Vector2.Zero, 0f));
+        sharedShapes.Build(c, scale, shapeBuffer);
         c.followerShapes.AddRange(shapeBuffer);
         shapeBuffer.Clear();
         c.builtScale = scale;
