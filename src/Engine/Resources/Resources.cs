@@ -115,6 +115,8 @@ public static class Resources
 
     static T LoadFile<T>(string fileNoExt, string key) where T : class
     {
+        // A folder that is not there holds no file: a crowd of fans without packaged heads asks once each.
+        if (!Directory.Exists(Path.GetDirectoryName(fileNoExt))) return null;
         string name = LastSegment(key);
         Type t = typeof(T);
         if (t == typeof(TextAsset) || t == typeof(object))

@@ -112,6 +112,25 @@ public class Head_Name_And_Picture_Tests : GameTest
         finally { Directory.Delete(folder, true); }
     }
 
+    [Fact]
+    public void A_head_folder_made_after_a_lookup_is_searched_at_the_next_one()
+    {
+        // Looked up before anything was imported (no folder yet), then the import makes the folder and the file.
+        string folder = Path.Combine(Path.GetTempPath(), "fanarena-heads-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Assert.Null(Downloaded_Heads.Load("late", folder));
+            Directory.CreateDirectory(folder);
+            Assert.Null(Downloaded_Heads.Load("other", folder));
+            File.WriteAllBytes(Path.Combine(folder, "late.PNG"), Import_Fixture.Png(64, 64));
+            File.WriteAllBytes(Path.Combine(folder, "other.PNG"), Import_Fixture.Png(64, 64));
+            Assert.NotNull(Downloaded_Heads.Load("late", folder));
+            // A miss in an existing folder is remembered, as before.
+            Assert.Null(Downloaded_Heads.Load("other", folder));
+        }
+        finally { if (Directory.Exists(folder)) Directory.Delete(folder, true); }
+    }
+
     /// <summary>The PNG with its header rewritten to claim <paramref name="w"/>×<paramref name="h"/> pixels.</summary>
     static byte[] Claiming(byte[] png, int w, int h)
     {

@@ -25,7 +25,20 @@ public static class Downloaded_Heads
     }
 
     /// <summary>The persistent data folder + "/Head".</summary>
-    public static string Folder => Path.Combine(Application.persistentDataPath, Resource_Folder);
+    public static string Folder
+    {
+        get
+        {
+            // Made once per data folder: every fan of a round asks for it.
+            var root = Application.persistentDataPath;
+            var known = headFolder;
+            if (known == null || !ReferenceEquals(known.root, root)) headFolder = known = new Folder_Of(root, Path.Combine(root, Resource_Folder));
+            return known.path;
+        }
+    }
+
+    sealed record Folder_Of(string root, string path);
+    static volatile Folder_Of headFolder;
 
     /// <summary>The picture file for a commenter, or null when the name cannot be a head name.</summary>
     public static string File_For(string name, string folder = null)
@@ -67,13 +80,17 @@ public static class Downloaded_Heads
     /// <summary>The head of <paramref name="name"/>: a resource already known, else the downloaded file (then registered).</summary>
     public static Texture2D Load(string name, string folder = null)
     {
-        if (!Head_File_Name.Addressable(name)) return null;
-        var known = Resources.Load<Texture2D>(Resource_Folder + "/" + name);
+        if (string.IsNullOrEmpty(name)) return null;
+        string path = Resource_Folder + "/" + name;
+        if (ResourcePath.Normalize(path) != path) return null;
+        var known = Resources.Load<Texture2D>(path);
         if (known != null) return known;
         folder ??= Folder;
         if (misses.Contains((folder, name))) return null;
+        // No folder yet (nothing imported): nothing to look for, and nothing to remember, since an import may make it.
+        if (!Directory.Exists(folder)) return null;
         string file = File_For(name, folder);
-        if (file != null && File.Exists(file) && Register(name, file)) return Resources.Load<Texture2D>(Resource_Folder + "/" + name);
+        if (file != null && File.Exists(file) && Register(name, file)) return Resources.Load<Texture2D>(path);
         misses.Add((folder, name));
         return null;
     }

@@ -30,7 +30,11 @@ public static class Head_File_Name
     /// segment, no backslash, control character or empty segment. A ":" is fine ("Re:Zero"): the file escapes it.
     /// </summary>
     public static bool Addressable(string name)
-        => !string.IsNullOrEmpty(name) && ResourcePath.Normalize("Head/" + name) == "Head/" + name;
+    {
+        if (string.IsNullOrEmpty(name)) return false;
+        string path = "Head/" + name;
+        return ResourcePath.Normalize(path) == path;
+    }
 
     /// <summary>The file name (without extension) for <paramref name="name"/>, or null when it has none.</summary>
     public static string For(string name)

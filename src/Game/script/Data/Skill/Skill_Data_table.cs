@@ -6,7 +6,11 @@ public class Skill_Data_table : IData_Check
     public List<Skill_Data> Skill_list = new();
 
     /// <summary>The first record of the kind, or null.</summary>
-    public Skill_Data Get_Skill(Skill_Type type) => Skill_list.Find(s => s != null && s.Type == type);
+    public Skill_Data Get_Skill(Skill_Type type)
+    {
+        foreach (var s in Skill_list) if (s != null && s.Type == type) return s;
+        return null;
+    }
 
     public IEnumerable<string> Problems()
     {
