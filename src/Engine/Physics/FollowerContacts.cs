@@ -90,6 +90,8 @@ internal sealed class FollowerContacts
         c.followerShapes.Clear();
         shapeBuffer.Clear();
         sharedShapes.Build(c, scale, shapeBuffer);
+        // Most followers hold one shape: room for exactly what they hold, not a list's default four.
+        if (c.followerShapes.Capacity < shapeBuffer.Count) c.followerShapes.Capacity = shapeBuffer.Count;
         c.followerShapes.AddRange(shapeBuffer);
         shapeBuffer.Clear();
         c.builtScale = scale;

@@ -53,6 +53,8 @@ public static class Game_Scene
         Battle_Templates.Fill(match, spawns);
         match.Player_template = Player_Spawn.Template();
         Battle_Copies.Prepare(match, spawns, archive);
+        // Fans without a head picture wear the default one: painted now, not in the frame the fans are made.
+        _ = Fighter_Art.Default_Head;
         // The HUD with its count-down label, ranking, dialogs and result panels.
         Hud_Builder.Build(match);
         Error_Panel_Factory.Build();
