@@ -77,9 +77,9 @@ internal sealed class UIPointerRouter
         var enterTarget = hoverAlways || e.pressed || pressed ? FindHandler<IPointerEnterHandler>(hitGo) : null;
         if (!ReferenceEquals(enterTarget, e.hoverTarget))
         {
-            if (Alive(e.hoverTarget)) Send<IPointerExitHandler>(e.hoverTarget, h => h.OnPointerExit(e));
+            if (Alive(e.hoverTarget)) Send<IPointerExitHandler>(e.hoverTarget, e, static (h, e) => h.OnPointerExit(e));
             e.hoverTarget = enterTarget;
-            if (Alive(enterTarget)) Send<IPointerEnterHandler>(enterTarget, h => h.OnPointerEnter(e));
+            if (Alive(enterTarget)) Send<IPointerEnterHandler>(enterTarget, e, static (h, e) => h.OnPointerEnter(e));
         }
 
         if (pressed)
@@ -94,7 +94,7 @@ internal sealed class UIPointerRouter
             e.pointerDrag = FindHandler<IDragHandler>(hitGo);
             var select = FindHandler<ISelectHandler>(hitGo);
             EventSystem.current.SetSelectedGameObject(select);
-            if (Alive(down)) Send<IPointerDownHandler>(down, h => h.OnPointerDown(e));
+            if (Alive(down)) Send<IPointerDownHandler>(down, e, static (h, e) => h.OnPointerDown(e));
         }
 
         if (e.pressed && held && Alive(e.pointerDrag))
@@ -102,32 +102,32 @@ internal sealed class UIPointerRouter
             if (!e.dragging && Vector2.Distance(pos, e.pressPosition) >= DragThreshold)
             {
                 e.dragging = true;
-                Send<IBeginDragHandler>(e.pointerDrag, h => h.OnBeginDrag(e));
+                Send<IBeginDragHandler>(e.pointerDrag, e, static (h, e) => h.OnBeginDrag(e));
             }
-            if (e.dragging && e.delta != Vector2.Zero) Send<IDragHandler>(e.pointerDrag, h => h.OnDrag(e));
+            if (e.dragging && e.delta != Vector2.Zero) Send<IDragHandler>(e.pointerDrag, e, static (h, e) => h.OnDrag(e));
         }
 
         if (released && e.pressed)
         {
-            if (Alive(e.pointerPress)) Send<IPointerUpHandler>(e.pointerPress, h => h.OnPointerUp(e));
+            if (Alive(e.pointerPress)) Send<IPointerUpHandler>(e.pointerPress, e, static (h, e) => h.OnPointerUp(e));
             var clickNow = FindHandler<IPointerClickHandler>(hitGo);
             // A drag taken by something else (a scrolling list under a button) cancels the click.
             bool dragTookIt = e.dragging && !ReferenceEquals(e.pointerDrag, e.clickTarget);
             if (!dragTookIt && Alive(e.clickTarget) && ReferenceEquals(clickNow, e.clickTarget))
-                Send<IPointerClickHandler>(e.clickTarget, h => h.OnPointerClick(e));
-            if (e.dragging && Alive(e.pointerDrag)) Send<IEndDragHandler>(e.pointerDrag, h => h.OnEndDrag(e));
+                Send<IPointerClickHandler>(e.clickTarget, e, static (h, e) => h.OnPointerClick(e));
+            if (e.dragging && Alive(e.pointerDrag)) Send<IEndDragHandler>(e.pointerDrag, e, static (h, e) => h.OnEndDrag(e));
             e.pressed = false;
             e.dragging = false;
             e.pointerPress = e.pointerDrag = e.clickTarget = null;
             if (!hoverAlways && Alive(e.hoverTarget))
             {
-                Send<IPointerExitHandler>(e.hoverTarget, h => h.OnPointerExit(e));
+                Send<IPointerExitHandler>(e.hoverTarget, e, static (h, e) => h.OnPointerExit(e));
                 e.hoverTarget = null;
             }
         }
 
         if (scroll != Vector2.Zero && FindHandler<IScrollHandler>(hitGo) is { } sc)
-            Send<IScrollHandler>(sc, h => h.OnScroll(e));
+            Send<IScrollHandler>(sc, e, static (h, e) => h.OnScroll(e));
     }
 
     /// <summary>The top-most graphic at <paramref name="pos"/> that catches the pointer, or null.</summary>
@@ -150,20 +150,38 @@ internal sealed class UIPointerRouter
     {
         for (var t = go?.transform; t != null; t = t.parent)
         {
-            foreach (var c in t.gameObject.Components)
+            // By index: a foreach over the read-only list would box its enumerator at every level.
+            var list = t.gameObject.Components;
+            for (int i = 0; i < list.Count; i++)
+            {
+                var c = list[i];
                 if (c is T && (c is not Behaviour b || b.isActiveAndEnabled)) return t.gameObject;
+            }
         }
         return null;
     }
 
-    static void Send<T>(GameObject go, Action<T> call) where T : class
+    // Calls take the event as an argument (no closure per routed pointer); the component copies are kept.
+    static readonly Stack<List<Component>> spareCopies = new();
+
+    static void Send<T>(GameObject go, PointerEventData e, Action<T, PointerEventData> call) where T : class
     {
-        // A copy: a handler may add or remove components on its object.
-        foreach (var c in go.Components.ToArray())
+        // A copy: a handler may add or remove components on its object, or route a pointer again.
+        var copy = spareCopies.Count > 0 ? spareCopies.Pop() : new List<Component>();
+        copy.AddRange(go.Components);
+        try
         {
-            if (c is not T h || (c is Behaviour b && !b.isActiveAndEnabled)) continue;
-            try { call(h); }
-            catch (Exception ex) { Debug.LogException(ex); }
+            foreach (var c in copy)
+            {
+                if (c is not T h || (c is Behaviour b && !b.isActiveAndEnabled)) continue;
+                try { call(h, e); }
+                catch (Exception ex) { Debug.LogException(ex); }
+            }
+        }
+        finally
+        {
+            copy.Clear();
+            spareCopies.Push(copy);
         }
     }
 

@@ -193,4 +193,20 @@ public class HoverAndTintTests : EngineTest
         Assert.Equal(new[] { b.highlightedColor, b.pressedColor, b.normalColor, b.disabledColor }, seen);
         Assert.Equal(new[] { "enter", "exit" }, events);
     }
+
+    [Fact]
+    public void Routing_a_mouse_resting_or_moving_over_buttons_makes_no_garbage()
+    {
+        var c = Canvas();
+        Button("a", c, 0, 0, 100, 100, new List<string>());
+        Button("b", c, 200, 0, 100, 100, new List<string>());
+        InputFeed.MousePosition(new Vector2(50, 50));
+        Frames(3);
+        var ui = UISystem.Instance;
+        var nodes = ui.Walk();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) ui.router.Route(nodes);
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(made < 100, $"{made} bytes for 100 routings");
+    }
 }

@@ -155,6 +155,22 @@ public class FieldSkillTests : SkillTest
     }
 
     [Fact]
+    public void A_fog_among_its_own_side_finds_them_again_and_again_without_garbage()
+    {
+        Record(Skill_Type.毒雾, cd: 1f, damage: 4f);
+        var owner = Body(30f, 1);
+        var fog = Learn<Skill_Virue_circle>(owner, Skill_Type.毒雾);
+        var friends = new[] { Body(30f, 1, new Vector2(1.5f, 0f)), Body(30f, 1, new Vector2(-1.5f, 0f)) };
+        Frames(3, 0.02f);
+        fog.Skill_action();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++) fog.Skill_action();
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(made < 200, $"{made} bytes for 200 fog ticks");
+        Assert.All(friends, f => Assert.Equal(30f, f.Cur_health));
+    }
+
+    [Fact]
     public void Spikes_and_patches_are_met_through_the_physics_step_by_a_fighter_walking_over_them()
     {
         var layer = Body(100f, 1, new Vector2(0f, -20f));

@@ -107,6 +107,23 @@ public class WeaponStyleTests : StyleTest
     }
 
     [Fact]
+    public void Charging_and_spending_an_area_charge_again_and_again_makes_no_garbage()
+    {
+        Style(Weapon_stely.范围类, cd: 0f, damage: 0.5f);
+        var (_, w, area) = Styled<Weapon_range_type>(Weapon_stely.范围类, 1, Vector2.Zero);
+        var update = typeof(Weapon_range_type).GetMethod("Update", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
+            .CreateDelegate<Action>(area);
+        void Cycle() { update(); area.Weapon_active(null); }
+        Cycle();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++) Cycle();
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(made < 200, $"{made} bytes for 200 charges");
+        Assert.False(area.is_enegy);
+        Assert.Null(w.attack_act);                          // each charge's hook went with its hit
+    }
+
+    [Fact]
     public void A_ranged_weapon_fires_only_once_its_fighter_is_started_from_the_tip_along_the_arm()
     {
         Style(Weapon_stely.远程类, cd: 0.5f, damage: 0.5f);

@@ -31,13 +31,18 @@ public class Explode_Weapon : Skill_Base
         Battle_Links.Battle_Sound("战斗_爆炸", blade);
         Skill_Links.Spawn_explode_vxf(point);
 
-        foreach (var fighter in Fighters_Around(point, Blast_radius, owner, out _))
+        var fighters = Fighters_Around(point, Blast_radius, owner, out _);
+        try
         {
-            if (fighter.Be_Attack(weapon.Damage, (Vector2)fighter.transform.position - point, owner, range))
-                owner.Kill_Enemy_Action(fighter, false);
-            // The total grows by the skill's damage, not by the weapon's.
-            owner.Attack_damage += damage;
+            foreach (var fighter in fighters)
+            {
+                if (fighter.Be_Attack(weapon.Damage, (Vector2)fighter.transform.position - point, owner, range))
+                    owner.Kill_Enemy_Action(fighter, false);
+                // The total grows by the skill's damage, not by the weapon's.
+                owner.Attack_damage += damage;
+            }
         }
+        finally { Give_Back(fighters); }
         Destroy(weapon.gameObject);
     }
 }

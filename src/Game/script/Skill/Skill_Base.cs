@@ -67,12 +67,13 @@ public class Skill_Base : Behaviour
     protected static List<Character_Base> Fighters_Around(System.Numerics.Vector2 centre, float radius, Character_Base skip_body, out int found)
     {
         // The hits are copied out before any strike runs, so one buffer serves every call (a strike may kill and
-        // start another blast inside the caller's loop; each call still returns a list of its own).
+        // start another blast inside the caller's loop; each call still gets a list of its own, lent from
+        // Spare_Lists: give it back with Give_Back).
         var hits = around_hits;
         hits.Clear();
         Physics2D.OverlapCircle(centre, radius, hits, Skill_Links.Character_mask);
         found = hits.Count;
-        var list = new List<Character_Base>(hits.Count);
+        var list = Spare_Lists<Character_Base>.Take();
         var own = skip_body != null ? skip_body.self_colider : null;
         foreach (var hit in hits)
         {
@@ -83,6 +84,9 @@ public class Skill_Base : Behaviour
         hits.Clear();
         return list;
     }
+
+    /// <summary>Gives back a list from <see cref="Fighters_Around"/>.</summary>
+    protected static void Give_Back(List<Character_Base> fighters) => Spare_Lists<Character_Base>.Give_Back(fighters);
 
     /// <summary>One skill strike: <paramref name="target"/> takes <paramref name="amount"/> from the owner; a kill is
     /// credited to the owner (not as a blade kill) and the damage is added to the owner's total.</summary>

@@ -26,13 +26,17 @@ public class Skill_Kill_Explode : Skill_Base
         float radius = range + (Skill_Scale.Body_Picture(owner) - 1f) * 0.5f;
         Vector2 centre = owner.transform.position;
         var fighters = Fighters_Around(centre, radius, null, out int found);
-        Skill_Links.Spawn_skill_explide(centre, radius);
-        if (found < 2) return; // only the owner
-        foreach (var fighter in fighters)
+        try
         {
-            if (fighter.character_id == owner.character_id) continue;
-            // A kill here runs Kill_Explode again; fighters already dead take no damage, so the chain ends.
-            Strike(fighter, damage, Vector2.Zero, 0f);
+            Skill_Links.Spawn_skill_explide(centre, radius);
+            if (found < 2) return; // only the owner
+            foreach (var fighter in fighters)
+            {
+                if (fighter.character_id == owner.character_id) continue;
+                // A kill here runs Kill_Explode again; fighters already dead take no damage, so the chain ends.
+                Strike(fighter, damage, Vector2.Zero, 0f);
+            }
         }
+        finally { Give_Back(fighters); }
     }
 }

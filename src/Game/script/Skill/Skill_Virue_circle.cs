@@ -57,8 +57,12 @@ public class Skill_Virue_circle : Skill_Base
     public override void Skill_action()
     {
         var fighters = Fighters_Around(Owen.transform.position, effect_range, null, out int found);
-        if (found < 2) return; // only the owner
-        foreach (var fighter in fighters)
-            if (fighter.character_id != Owen.character_id) Strike(fighter, damage, Vector2.Zero, Fog_impact);
+        try
+        {
+            if (found < 2) return; // only the owner
+            foreach (var fighter in fighters)
+                if (fighter.character_id != Owen.character_id) Strike(fighter, damage, Vector2.Zero, Fog_impact);
+        }
+        finally { Give_Back(fighters); }
     }
 }

@@ -19,6 +19,9 @@ public class Weapon_range_type : Weapon_skill
     static readonly int character_mask = LayerMask.GetMask("Character");
     static readonly Color Charged_color = new(1f, 0f, 0f, 1f);
 
+    // The charged hit as the weapon's callback, made once: a method group is a new delegate at every charge.
+    event_ation active_act;
+
     public override void inite_Skill(Weapon_Base ower)
     {
         Load_Data(Weapon_stely.范围类);
@@ -33,7 +36,7 @@ public class Weapon_range_type : Weapon_skill
             is_enegy = true;
             Cur_Skill_CD = Data.CD;
             Tint(Charged_color);
-            Ower.attack_act += Weapon_active;
+            Ower.attack_act += active_act ??= Weapon_active;
             return;
         }
         Cur_Skill_CD -= Time.deltaTime;
@@ -44,23 +47,30 @@ public class Weapon_range_type : Weapon_skill
     {
         Tint(Color.white);
         is_enegy = false;
-        if (Ower != null) Ower.attack_act -= Weapon_active;
+        if (Ower != null && active_act != null) Ower.attack_act -= active_act;
         if (character == null) return true;
 
         var centre = character.transform.position;
         Stely_Links.Spawn_explode_vxf(centre);
         var owner = Owner_Fighter;
         var own_body = owner != null ? owner.self_colider : null;
-        foreach (var hit in Physics2D.OverlapCircleAll(centre, Blast_radius, character_mask))
+        // A lent list: a kill in the loop may set off another blast before this one ends.
+        var hits = Spare_Lists<Collider2D>.Take();
+        try
         {
-            if (hit == null || hit == own_body) continue;
-            var fighter = hit.GetComponent<Character_Base>();
-            if (fighter == null) continue;
-            // Fighters of the owner's side are not spared: the blast hurts whoever stands in it.
-            if (fighter.Be_Attack(damge, (Vector2)fighter.transform.position - centre, owner, Blast_impact) && owner != null)
-                owner.Kill_Enemy_Action(fighter, false);
-            if (owner != null) owner.Attack_damage += damge;
+            Physics2D.OverlapCircle(centre, Blast_radius, hits, character_mask);
+            foreach (var hit in hits)
+            {
+                if (hit == null || hit == own_body) continue;
+                var fighter = hit.GetComponent<Character_Base>();
+                if (fighter == null) continue;
+                // Fighters of the owner's side are not spared: the blast hurts whoever stands in it.
+                if (fighter.Be_Attack(damge, (Vector2)fighter.transform.position - centre, owner, Blast_impact) && owner != null)
+                    owner.Kill_Enemy_Action(fighter, false);
+                if (owner != null) owner.Attack_damage += damge;
+            }
         }
+        finally { Spare_Lists<Collider2D>.Give_Back(hits); }
         return true;
     }
 
