@@ -43,6 +43,16 @@ internal sealed class ChildList : IReadOnlyList<Transform>
         version++;
     }
 
+    /// <summary>Room for <paramref name="capacity"/> children without growing (made ahead, while a scene loads).</summary>
+    public void Reserve(int capacity)
+    {
+        if (items.Length - head >= capacity) return;
+        var bigger = new Transform[capacity];
+        Array.Copy(items, head, bigger, 0, count);
+        items = bigger;
+        head = 0;
+    }
+
     /// <summary>Room at the end: the items move to the front, or the array doubles.</summary>
     void MakeRoom()
     {

@@ -61,9 +61,11 @@ public abstract class EngineObject
     /// <summary>
     /// Copies <paramref name="original"/> <paramref name="count"/> times now (while a scene loads), so its next
     /// instantiations only attach and wake a ready copy: the same objects, made earlier. The template must stay as
-    /// it is until the copies are taken; copies not taken go with the scene.
+    /// it is until the copies are taken; copies not taken go with the scene. <paramref name="moreComponents"/> and
+    /// <paramref name="moreChildren"/> leave room on each copy's root for what code adds once it is taken (a fan's
+    /// skills and weapons), so those lists do not grow then.
     /// </summary>
-    public static void PrepareCopies(EngineObject original, int count)
+    public static void PrepareCopies(EngineObject original, int count, int moreComponents = 0, int moreChildren = 0)
     {
         if (!Alive(original)) return;
         GameObject source = original switch
@@ -72,7 +74,7 @@ public abstract class EngineObject
             Component c => c.gameObject,
             _ => throw new ArgumentException("not instantiable: " + original.GetType().Name)
         };
-        ObjectCloner.Prepare(source, count);
+        ObjectCloner.Prepare(source, count, moreComponents, moreChildren);
     }
 
     /// <summary>Forgets the copies of <paramref name="original"/> made ahead and not taken.</summary>

@@ -26,7 +26,7 @@ internal static class ObjectCloner
     /// Makes <paramref name="count"/> copies of <paramref name="source"/> now, so that later instantiations of it
     /// only attach, place and wake a copy. For templates that stay as they are until the copies are taken.
     /// </summary>
-    public static void Prepare(GameObject source, int count)
+    public static void Prepare(GameObject source, int count, int moreComponents = 0, int moreChildren = 0)
     {
         if (count <= 0) return;
         stock ??= new(ReferenceEqualityComparer.Instance);
@@ -38,8 +38,35 @@ internal static class ObjectCloner
             var root = CopyTree(source, map, pairs);
             foreach (var (src, dst) in pairs) CopyFields(src, dst, map);
             map.Clear();
+            if (moreComponents > 0) root.components.Capacity = root.components.Count + moreComponents;
+            if (moreChildren > 0) root.transform.children.Reserve(root.transform.children.Count + moreChildren);
             queue.Enqueue((root, pairs));
         }
+        ReserveRegistries();
+    }
+
+    /// <summary>
+    /// The registries a copy joins when taken (renderers, colliders, bodies) get room now for every copy waiting, so a
+    /// crowd taken in one frame does not regrow them there.
+    /// </summary>
+    static void ReserveRegistries()
+    {
+        int renderers = 0, colliders = 0, triggers = 0, bodies = 0;
+        foreach (var queue in stock.Values)
+        {
+            if (queue.Count == 0) continue;
+            int r = 0, c = 0, t = 0, b = 0;
+            foreach (var (_, copy) in queue.Peek().pairs)
+            {
+                if (copy is Renderer) r++;
+                else if (copy is Collider2D collider) { c++; if (collider.isTrigger) t++; }
+                else if (copy is Rigidbody2D) b++;
+            }
+            renderers += r * queue.Count; colliders += c * queue.Count; triggers += t * queue.Count; bodies += b * queue.Count;
+        }
+        RenderRegistry.Reserve(renderers);
+        // Only a world already there: making it here would register it with the runtime earlier than before.
+        PhysicsWorld.Current?.Reserve(bodies, colliders, triggers);
     }
 
     /// <summary>How many copies made ahead of <paramref name="source"/> are still waiting.</summary>

@@ -55,6 +55,13 @@ internal sealed class FollowerContacts
     /// <summary>Gives <paramref name="c"/> a key of its own for the record of touching pairs.</summary>
     public void NewKey(Collider2D c) => c.contactKey = nextKey++;
 
+    /// <summary>Room for <paramref name="more"/> followers beyond those in the pass.</summary>
+    public void Reserve(int more)
+    {
+        int want = followers.Count + more;
+        if (followers.Capacity < want) followers.Capacity = want;
+    }
+
     public void Add(Collider2D c, Vector2 scale)
     {
         // A new key: a follower that left and came back begins its contacts again, as the solver's would.

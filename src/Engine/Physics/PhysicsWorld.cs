@@ -164,6 +164,22 @@ internal sealed class PhysicsWorld : IFrameSystem
         Unregister(c);
     }
 
+    /// <summary>Room for bodies and colliders about to join (copies made ahead), so a crowd joining in one step
+    /// does not regrow the lists there.</summary>
+    internal void Reserve(int moreBodies, int moreColliders, int moreFollowers)
+    {
+        Room(bodies, bodies.Count + moreBodies);
+        Room(pendingBodies, moreBodies);
+        Room(colliders, colliders.Count + moreColliders);
+        Room(pendingColliders, moreColliders);
+        followers.Reserve(moreFollowers);
+    }
+
+    static void Room<T>(List<T> list, int want)
+    {
+        if (list.Capacity < want) list.Capacity = want;
+    }
+
     internal void MarkShapeDirty(Collider2D c, bool kindChanged)
     {
         c.followerShapesValid = false;

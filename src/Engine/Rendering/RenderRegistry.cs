@@ -24,6 +24,14 @@ internal static class RenderRegistry
         else if (r is ParticleSystem p) particleSystems.Add(p);
     }
 
+    /// <summary>Room for <paramref name="more"/> renderers beyond those registered (copies made ahead, waiting).</summary>
+    internal static void Reserve(int more)
+    {
+        if (more <= 0) return;
+        int want = renderers.Count + more;
+        if (renderers.Capacity < want) renderers.Capacity = want;
+    }
+
     internal static void Remove(Renderer r)
     {
         int i = r.registryIndex;

@@ -84,4 +84,46 @@ public class PreparedCopyTests : EngineTest
         // The template is copied afresh after that.
         Assert.Equal("fan", EngineObject.Instantiate(t).GetComponent<Marker>().label);
     }
+
+    sealed class Added : Behaviour { }
+
+    [Fact]
+    public void Copies_made_ahead_with_room_take_their_set_up_and_a_crowd_of_them_joins_the_registries_without_regrowing_them()
+    {
+        var t = Template("fan");
+        EngineObject.PrepareCopies(t, 2);
+        EngineObject.PrepareCopies(t, 2, moreComponents: 2, moreChildren: 4);
+        // What a fan's set-up adds once taken: two skills and four weapons (the arm is there already).
+        var holder = new GameObject("holder");
+        long SetUp(GameObject fan)
+        {
+            var kids = new[] { new GameObject("w1"), new GameObject("w2"), new GameObject("w3"), new GameObject("w4") };
+            foreach (var k in kids) k.transform.SetParent(holder.transform, false);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            fan.AddComponent<Added>();
+            fan.AddComponent<Added>();
+            foreach (var k in kids) k.transform.SetParent(fan.transform, false);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        SetUp(EngineObject.Instantiate(t));                    // first use of everything involved
+        long plain = SetUp(EngineObject.Instantiate(t));
+        long roomy = SetUp(EngineObject.Instantiate(t));
+        Assert.True(roomy < plain, $"with room {roomy} B, without {plain} B");
+
+        // A crowd: its renderers and colliders find room made while the copies were prepared.
+        new GameObject("wall").AddComponent<BoxCollider2D>();
+        Runtime.Tick(0.02f);
+        var blade = GameObject.CreateTemplate("blade");
+        blade.AddComponent<SpriteRenderer>();
+        blade.AddComponent<CircleCollider2D>().isTrigger = true;
+        // More than either list holds room for now (they keep their size between tests).
+        int crowd = Math.Max(RenderRegistry.renderers.Capacity, PhysicsWorld.Instance.Colliders.Capacity) + 100;
+        EngineObject.PrepareCopies(blade, crowd);
+        int renderers = RenderRegistry.renderers.Capacity, colliders = PhysicsWorld.Instance.Colliders.Capacity;
+        for (int i = 0; i < crowd; i++) EngineObject.Instantiate(blade);
+        Runtime.Tick(0.02f);
+        Assert.True(PhysicsWorld.Instance.Colliders.Count > crowd);
+        Assert.Equal(renderers, RenderRegistry.renderers.Capacity);
+        Assert.Equal(colliders, PhysicsWorld.Instance.Colliders.Capacity);
+    }
 }

@@ -24,15 +24,17 @@ public static class Battle_Copies
         if (round == null) return;
         int fans = match.Fans_Override > 0 ? match.Fans_Override : round.Fens_Count;
         int weapons = match.Weapons_Override > 0 ? match.Weapons_Override : round.Weapon_Count;
-        EngineObject.PrepareCopies(fighter, fans);
-        if (fighter.weapon_Base_template != null) EngineObject.PrepareCopies(fighter.weapon_Base_template, fans * weapons);
+        // Room on each copy for what its set-up adds: a fan's skills and weapons, a weapon's style and blades.
+        int skills = round.Skill_Count, style = stage >= 1 ? 1 : 0;
+        EngineObject.PrepareCopies(fighter, fans, skills, weapons);
+        if (fighter.weapon_Base_template != null) EngineObject.PrepareCopies(fighter.weapon_Base_template, fans * weapons, style, 2);
         // Second bodies come from a skill: in a 500-fan round about half the fans make one.
         int clones = round.Skill_Count > 0 ? fans / 2 : 0;
         var clone = spawns.Secend_body_template != null ? spawns.Secend_body_template.GetComponent<Character_Base>() : null;
         if (clone != null && clones > 0)
         {
-            EngineObject.PrepareCopies(clone, clones);
-            if (clone.weapon_Base_template != null) EngineObject.PrepareCopies(clone.weapon_Base_template, clones * weapons);
+            EngineObject.PrepareCopies(clone, clones, skills, weapons);
+            if (clone.weapon_Base_template != null) EngineObject.PrepareCopies(clone.weapon_Base_template, clones * weapons, style, 2);
         }
         Prepare_Blades(match, fans * weapons + clones * weapons);
         // Style bullets from the second round on: about one fresh bullet per fan over a round.
