@@ -46,25 +46,40 @@ internal static class ObjectCloner
     }
 
     /// <summary>
-    /// The registries a copy joins when taken (renderers, colliders, bodies) get room now for every copy waiting, so a
-    /// crowd taken in one frame does not regrow them there.
+    /// The registries a copy joins when taken (renderers, colliders, bodies, the start queue and the update lists) get
+    /// room now for every copy waiting, so a crowd taken in one frame does not regrow them there. Room left for
+    /// components added after the take counts as scripts that update.
     /// </summary>
     static void ReserveRegistries()
     {
-        int renderers = 0, colliders = 0, triggers = 0, bodies = 0;
+        int renderers = 0, colliders = 0, triggers = 0, bodies = 0, scripts = 0, updates = 0, late = 0, fixedSteps = 0;
         foreach (var queue in stock.Values)
         {
             if (queue.Count == 0) continue;
-            int r = 0, c = 0, t = 0, b = 0;
-            foreach (var (_, copy) in queue.Peek().pairs)
+            int r = 0, c = 0, t = 0, b = 0, s = 0, u = 0, l = 0, f = 0;
+            var (root, pairs) = queue.Peek();
+            foreach (var (_, copy) in pairs)
             {
                 if (copy is Renderer) r++;
-                else if (copy is Collider2D collider) { c++; if (collider.isTrigger) t++; }
+                if (copy is Collider2D collider) { c++; if (collider.isTrigger) t++; }
                 else if (copy is Rigidbody2D) b++;
+                if (copy is Behaviour)
+                {
+                    var hooks = BehaviourHooks.For(copy.GetType());
+                    s++;
+                    if (hooks.update) u++;
+                    if (hooks.lateUpdate) l++;
+                    if (hooks.fixedUpdate) f++;
+                }
             }
-            renderers += r * queue.Count; colliders += c * queue.Count; triggers += t * queue.Count; bodies += b * queue.Count;
+            int added = root.components.Capacity - root.components.Count;
+            s += added; u += added;
+            int n = queue.Count;
+            renderers += r * n; colliders += c * n; triggers += t * n; bodies += b * n;
+            scripts += s * n; updates += u * n; late += l * n; fixedSteps += f * n;
         }
         RenderRegistry.Reserve(renderers);
+        Runtime.Reserve(scripts, updates, late, fixedSteps);
         // Only a world already there: making it here would register it with the runtime earlier than before.
         PhysicsWorld.Current?.Reserve(bodies, colliders, triggers);
     }

@@ -86,6 +86,7 @@ public class PreparedCopyTests : EngineTest
     }
 
     sealed class Added : Behaviour { }
+    sealed class Turning : Behaviour { protected override void Update() => transform.Rotate(1f); }
 
     [Fact]
     public void Copies_made_ahead_with_room_take_their_set_up_and_a_crowd_of_them_joins_the_registries_without_regrowing_them()
@@ -116,14 +117,18 @@ public class PreparedCopyTests : EngineTest
         var blade = GameObject.CreateTemplate("blade");
         blade.AddComponent<SpriteRenderer>();
         blade.AddComponent<CircleCollider2D>().isTrigger = true;
-        // More than either list holds room for now (they keep their size between tests).
-        int crowd = Math.Max(RenderRegistry.renderers.Capacity, PhysicsWorld.Instance.Colliders.Capacity) + 100;
+        blade.AddComponent<Turning>();
+        // More than any of the lists holds room for now (they keep their size between tests).
+        var (starts, updating) = Runtime.Capacities;
+        int crowd = new[] { RenderRegistry.renderers.Capacity, PhysicsWorld.Instance.Colliders.Capacity, starts, updating }.Max() + 100;
         EngineObject.PrepareCopies(blade, crowd);
         int renderers = RenderRegistry.renderers.Capacity, colliders = PhysicsWorld.Instance.Colliders.Capacity;
+        var scripts = Runtime.Capacities;
         for (int i = 0; i < crowd; i++) EngineObject.Instantiate(blade);
         Runtime.Tick(0.02f);
         Assert.True(PhysicsWorld.Instance.Colliders.Count > crowd);
         Assert.Equal(renderers, RenderRegistry.renderers.Capacity);
         Assert.Equal(colliders, PhysicsWorld.Instance.Colliders.Capacity);
+        Assert.Equal(scripts, Runtime.Capacities);
     }
 }
