@@ -77,6 +77,23 @@ public abstract class EngineObject
         ObjectCloner.Prepare(source, count, moreComponents, moreChildren);
     }
 
+    /// <summary>A copy of <paramref name="original"/> that stays outside every scene, as a template of its own
+    /// (a second template to change without touching the first). Its scripts never run.</summary>
+    public static T CopyTemplate<T>(T original) where T : EngineObject
+    {
+        if (!Alive(original)) throw new ArgumentException("cannot copy a destroyed or missing object");
+        GameObject source = original switch
+        {
+            GameObject g => g,
+            Component c => c.gameObject,
+            _ => throw new ArgumentException("not instantiable: " + original.GetType().Name)
+        };
+        var copy = ObjectCloner.CopyDetached(source);
+        if (original is GameObject) return (T)(EngineObject)copy;
+        int index = source.components.IndexOf((Component)(EngineObject)original);
+        return (T)(EngineObject)copy.components[index];
+    }
+
     /// <summary>Forgets the copies of <paramref name="original"/> made ahead and not taken.</summary>
     public static void DropPreparedCopies(EngineObject original)
     {

@@ -84,6 +84,16 @@ internal static class ObjectCloner
         PhysicsWorld.Current?.Reserve(bodies, colliders, triggers);
     }
 
+    /// <summary>A copy of <paramref name="source"/> outside any scene or registry: a template of its own.</summary>
+    public static GameObject CopyDetached(GameObject source)
+    {
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var pairs = new List<(Component, Component)>();
+        var root = CopyTree(source, map, pairs);
+        foreach (var (src, dst) in pairs) CopyFields(src, dst, map);
+        return root;
+    }
+
     /// <summary>How many copies made ahead of <paramref name="source"/> are still waiting.</summary>
     public static int Prepared(GameObject source) =>
         stock != null && stock.TryGetValue(source, out var queue) ? queue.Count : 0;

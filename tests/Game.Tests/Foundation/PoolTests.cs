@@ -8,9 +8,10 @@ public class PoolTests : GameTest
 {
     sealed class Spark : IPool_Item
     {
-        public int inits;
+        public int inits, awakes;
         public Vector2 positionAtInit;
         public override void Inite() { inits++; positionAtInit = transform.position; }
+        protected override void Awake() => awakes++;
     }
 
     readonly Spark template;
@@ -44,6 +45,28 @@ public class PoolTests : GameTest
         Assert.Same(holder.transform, again.transform.parent);
         Assert.Equal(2, Waiting);                 // refilled with two inactive copies
         Assert.All(Pools.PoolDic["Spark"].PoolQueue, i => Assert.False(i.gameObject.activeSelf));
+    }
+
+    [Fact]
+    public void A_pool_drawn_down_grows_from_its_stock_of_unwoken_template_copies_then_by_copying_again()
+    {
+        Pools.Stock(template, 2);
+        Assert.Equal(2, Pools.Stocked("Spark"));
+        var first = (Spark)Pools.spwnObj(template, holder.transform);
+        first.inits = 7;                                  // what a use leaves on the item
+        first.Return_Pool();
+
+        Assert.Same(first, Pools.spwnObj(template, holder.transform));
+        Assert.Equal(0, Pools.Stocked("Spark"));
+        var grown = Pools.PoolDic["Spark"].PoolQueue.Cast<Spark>().ToList();
+        Assert.Equal(2, grown.Count);
+        Assert.All(grown, g => Assert.Equal((false, 0, 0, "Spark"), (g.gameObject.activeSelf, g.awakes, g.inits, g.gameObject.name)));
+        Assert.All(grown, g => Assert.Same(Pools.PoolDic["Spark"].PoolDataObj.transform, g.transform.parent));
+
+        var next = (Spark)Pools.spwnObj(template, holder.transform);
+        Assert.Same(grown[0], next);                      // first in, first out
+        Assert.Equal((1, 1), (next.awakes, next.inits));
+        Assert.Equal(3, Waiting);                         // one left, and the stock gone: two copies of the item taken
     }
 
     [Fact]

@@ -18,11 +18,13 @@ public class BattleCopiesTests : GameTest
     }
 
     const int Fans = 30, Weapons = 4;
+    int patchesAtSpawn, patchesLeft;
 
     (Battle_Simulation.Result result, int weaponsLeft) Round(bool copiesAhead)
     {
         Battle_Copies.Off = !copiesAhead;
         int weaponsLeft = -1;
+        patchesAtSpawn = -1;
         var result = Battle_Simulation.Simulate(new Simulation_Options
         {
             Stage = 2,
@@ -34,6 +36,8 @@ public class BattleCopiesTests : GameTest
             Each_Frame = match =>
             {
                 if (weaponsLeft < 0 && match.Spawn_Complite) weaponsLeft = EngineObject.PreparedCopies(Fighter_Templates.Weapon());
+                if (patchesAtSpawn < 0 && match.Spawn_Complite) patchesAtSpawn = PoolManager.instatnce.Stocked("Slow_Node");
+                patchesLeft = PoolManager.instatnce.Stocked("Slow_Node");
             },
         });
         return (result, weaponsLeft);
@@ -43,7 +47,11 @@ public class BattleCopiesTests : GameTest
     public void Copying_the_battle_s_objects_while_it_loads_keeps_the_battle_and_the_spawn_takes_the_copies()
     {
         var (ahead, left) = Round(copiesAhead: true);
+        // The slow patches' pool grew from its stock during the round.
+        Assert.Equal(48, patchesAtSpawn);
+        Assert.InRange(patchesLeft, 0, patchesAtSpawn - 2);
         var (asMade, leftOff) = Round(copiesAhead: false);
+        Assert.Equal(0, patchesAtSpawn);
 
         // Every fan's weapons came from the stock; what is left waits for second bodies (half the fans).
         Assert.Equal(Fans / 2 * Weapons, left);

@@ -28,12 +28,13 @@ public class PoolData
             Debug.Log("miss");
             return null;
         }
-        // Never run dry: drawn down to one waiting item, the pool grows by two copies of this (still inactive) item.
+        // Never run dry: drawn down to one waiting item, the pool grows by two copies of this (still inactive) item,
+        // or two from the stock made while the scene loaded, when there is one.
         if (PoolQueue.Count <= 1)
         {
             for (int i = 0; i < 2; i++)
             {
-                var copy = EngineObject.Instantiate(item);
+                var copy = PoolManager.instatnce.Stocked_Copy(item.gameObject.name) ?? EngineObject.Instantiate(item);
                 copy.gameObject.name = item.gameObject.name;
                 PushObj(copy);
             }

@@ -37,8 +37,27 @@ public static class Battle_Copies
             if (clone.weapon_Base_template != null) EngineObject.PrepareCopies(clone.weapon_Base_template, clones * weapons, style, 2);
         }
         Prepare_Blades(match, fans * weapons + clones * weapons);
+        if (round.Skill_Count > 0) Stock_Field_Items(spawns, fans);
         // Style bullets from the second round on: about one fresh bullet per fan over a round.
         if (stage >= 1 && spawns.bullet_template != null) EngineObject.PrepareCopies(spawns.bullet_template, fans);
+    }
+
+    /// <summary>Slow patches and ground spikes laid per fan over a crowded round at stage 2 (500 fans: 1.5 and 0.6;
+    /// smaller rounds lay more per fan, and their pools simply copy the rest when they run low).</summary>
+    const float Patches_Per_Fan = 1.6f, Spikes_Per_Fan = 0.7f;
+
+    /// <summary>
+    /// The skills' field items, stocked for their pools: a hand-out sets all a use changes on them (a patch its
+    /// layer, time and strength; a spike its life, colour, rise and collider), so a stocked copy leaves the pool as a
+    /// copy of a used one would.
+    /// </summary>
+    static void Stock_Field_Items(Spawn_Manager spawns, int fans)
+    {
+        var pools = PoolManager.instatnce;
+        var patch = spawns.slow_node != null ? spawns.slow_node.GetComponent<Slow_Node>() : null;
+        if (patch != null) pools.Stock(patch, (int)MathF.Ceiling(Patches_Per_Fan * fans));
+        var spike = spawns.arrow_template != null ? spawns.arrow_template.GetComponent<Ground_Arrow>() : null;
+        if (spike != null) pools.Stock(spike, (int)MathF.Ceiling(Spikes_Per_Fan * fans));
     }
 
     /// <summary>
