@@ -40,11 +40,16 @@ public static class Battle_Copies
         if (round.Skill_Count > 0) Stock_Field_Items(spawns, fans);
         // Style bullets from the second round on: about one fresh bullet per fan over a round.
         if (stage >= 1 && spawns.bullet_template != null) EngineObject.PrepareCopies(spawns.bullet_template, fans);
+        // Their pool grows in the fight by copying a used bullet: a fired bullet sets all a flight changes.
+        if (stage >= 1 && spawns.bullet_template != null)
+            PoolManager.instatnce.Stock(spawns.bullet_template, (int)MathF.Ceiling(Pooled_Bullets_Per_Fan * fans));
     }
 
     /// <summary>Slow patches and ground spikes laid per fan over a crowded round at stage 2 (500 fans: 1.5 and 0.6;
     /// smaller rounds lay more per fan, and their pools simply copy the rest when they run low).</summary>
     const float Patches_Per_Fan = 1.6f, Spikes_Per_Fan = 0.7f;
+    /// <summary>Bullets a pool grows by per fan over a crowded round from the second stage on (about 0.5).</summary>
+    const float Pooled_Bullets_Per_Fan = 0.6f;
 
     /// <summary>
     /// The skills' field items, stocked for their pools: a hand-out sets all a use changes on them (a patch its
