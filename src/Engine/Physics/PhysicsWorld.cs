@@ -173,6 +173,8 @@ internal sealed class PhysicsWorld : IFrameSystem
         Room(colliders, colliders.Count + moreColliders);
         Room(pendingColliders, moreColliders);
         followers.Reserve(moreFollowers);
+        // Solid colliders put one shape each into the solver's broadphase (a body's circle, a box).
+        SolverRoom.Reserve(world, moreColliders - moreFollowers);
     }
 
     static void Room<T>(List<T> list, int want)
