@@ -33,4 +33,15 @@ public class HealthTextTests
         Assert.NotEqual(Health_Text.Of(57.3f), Health_Text.Of(57.4f));
         Assert.Same(Health_Text.Of(1.0f), Health_Text.Of(0.96f)); // both show "1.0"
     }
+
+    [Fact]
+    public void Keeping_the_texts_of_a_crowd_s_first_hits_costs_only_the_texts()
+    {
+        Health_Text.Prepare();
+        // Values no other test shows: each is a new text (a string of about 40 bytes).
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 2000; i++) Health_Text.Of(50000f + i * 0.1f);
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(made <= 2000 * 48, $"{made} bytes for 2000 new texts");
+    }
 }

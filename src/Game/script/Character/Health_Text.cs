@@ -11,7 +11,14 @@ public static class Health_Text
     /// <summary>Texts kept; past this every further value is formatted afresh (about 40 bytes each).</summary>
     public const int Max_Kept = 8192;
 
-    static readonly Dictionary<long, string> kept = new();
+    // Made at its full size, so a crowd's first hits never regrow it in the middle of a fight.
+    static readonly Dictionary<long, string> kept = new(Max_Kept);
+
+    /// <summary>Makes the table now (the battle scene calls this while it loads).</summary>
+    public static void Prepare()
+    {
+        lock (kept) { }
+    }
 
     public static string Of(float health)
     {

@@ -18,6 +18,7 @@ public static class Battle_Copies
     {
         var fighter = match.Character;
         if (Off || fighter == null || archive == null) return;
+        Health_Text.Prepare();
         int stage = Game_Manager.Stage_Of(archive);
         if (stage >= Game_Manager.Final_Stage) return;
         var round = archive.level_table?.Get_Level(stage);
@@ -37,32 +38,37 @@ public static class Battle_Copies
             if (clone.weapon_Base_template != null) EngineObject.PrepareCopies(clone.weapon_Base_template, clones * weapons, style, 2);
         }
         Prepare_Blades(match, fans * weapons + clones * weapons);
-        if (round.Skill_Count > 0) Stock_Field_Items(spawns, fans);
         // Style bullets from the second round on: about one fresh bullet per fan over a round.
         if (stage >= 1 && spawns.bullet_template != null) EngineObject.PrepareCopies(spawns.bullet_template, fans);
-        // Their pool grows in the fight by copying a used bullet: a fired bullet sets all a flight changes.
-        if (stage >= 1 && spawns.bullet_template != null)
-            PoolManager.instatnce.Stock(spawns.bullet_template, (int)MathF.Ceiling(Pooled_Bullets_Per_Fan * fans));
+        if (stage >= 1) Stock_Pool(spawns.bullet_template, fans, 0f, Bullets_Grown);
+        if (round.Skill_Count > 0)
+        {
+            Stock_Pool(spawns.slow_node != null ? spawns.slow_node.GetComponent<Slow_Node>() : null, fans, Patches_Fresh, Patches_Grown);
+            Stock_Pool(spawns.arrow_template != null ? spawns.arrow_template.GetComponent<Ground_Arrow>() : null, fans, Spikes_Fresh, Spikes_Grown);
+            Stock_Pool(spawns.virue_weapon, fans, Clouds_Fresh, Clouds_Grown);
+        }
     }
 
-    /// <summary>Slow patches and ground spikes laid per fan over a crowded round at stage 2 (500 fans: 1.5 and 0.6;
-    /// smaller rounds lay more per fan, and their pools simply copy the rest when they run low).</summary>
-    const float Patches_Per_Fan = 1.6f, Spikes_Per_Fan = 0.7f;
-    /// <summary>Bullets a pool grows by per fan over a crowded round from the second stage on (about 0.5).</summary>
-    const float Pooled_Bullets_Per_Fan = 0.6f;
+    // Pooled items per fan of a crowded round (500 fans at stage 2 make about 0.02 / 1.5 patches, 0.22 / 0.6 spikes,
+    // 0.16 / 0.25 poison clouds and 0.5 bullets by growth): made fresh, before their pool exists or while it is
+    // empty, and added as their pool grows. Smaller rounds make more per fan; what a stock lacks is copied as before.
+    const float Patches_Fresh = 0.05f, Patches_Grown = 1.6f;
+    const float Spikes_Fresh = 0.3f, Spikes_Grown = 0.7f;
+    const float Clouds_Fresh = 0.2f, Clouds_Grown = 0.3f;
+    const float Bullets_Grown = 0.6f;
 
     /// <summary>
-    /// The skills' field items, stocked for their pools: a hand-out sets all a use changes on them (a patch its
-    /// layer, time and strength; a spike its life, colour, rise and collider), so a stocked copy leaves the pool as a
-    /// copy of a used one would.
+    /// Copies of a pooled item ahead of need: the fresh ones as copies of the template (the same objects, made
+    /// earlier), and a stock for its pool's growth (<see cref="PoolManager.Stock"/>). Only for items whose hand-out
+    /// sets all a use changes on them (a patch its layer, time and strength; a spike its life, colour, rise and
+    /// collider; a bullet its flight and picture; a cloud its place and size; particles start anew in any copy), so
+    /// a stocked copy leaves the pool as a copy of a used one would.
     /// </summary>
-    static void Stock_Field_Items(Spawn_Manager spawns, int fans)
+    static void Stock_Pool(IPool_Item template, int fans, float fresh, float grown)
     {
-        var pools = PoolManager.instatnce;
-        var patch = spawns.slow_node != null ? spawns.slow_node.GetComponent<Slow_Node>() : null;
-        if (patch != null) pools.Stock(patch, (int)MathF.Ceiling(Patches_Per_Fan * fans));
-        var spike = spawns.arrow_template != null ? spawns.arrow_template.GetComponent<Ground_Arrow>() : null;
-        if (spike != null) pools.Stock(spike, (int)MathF.Ceiling(Spikes_Per_Fan * fans));
+        if (template == null) return;
+        EngineObject.PrepareCopies(template, (int)MathF.Ceiling(fresh * fans));
+        PoolManager.instatnce.Stock(template, (int)MathF.Ceiling(grown * fans));
     }
 
     /// <summary>
