@@ -53,8 +53,10 @@ public static class Game_Scene
         Battle_Templates.Fill(match, spawns);
         match.Player_template = Player_Spawn.Template();
         Battle_Copies.Prepare(match, spawns, archive);
-        // Fans without a head picture wear the default one: painted now, not in the frame the fans are made.
+        // Fans without a head picture wear the default one: painted now, not in the frame the fans are made; the
+        // roster the fans are drawn from in that frame is read now too (after an engine reset it is read anew).
         _ = Fighter_Art.Default_Head;
+        _ = Data_Assets.Fens_Table();
         // The HUD with its count-down label, ranking, dialogs and result panels.
         Hud_Builder.Build(match);
         Error_Panel_Factory.Build();
