@@ -24,13 +24,17 @@ public sealed class BoxCollider2D : Collider2D
         float hx = MathF.Max(MathF.Abs(boxSize.X * pose.scale.X), MinSide) * 0.5f;
         float hy = MathF.Max(MathF.Abs(boxSize.Y * pose.scale.Y), MinSide) * 0.5f;
         var c = offset * pose.scale;
-        var verts = new Vertices(4)
-        {
-            Corner(pose, c, -hx, -hy), Corner(pose, c, hx, -hy), Corner(pose, c, hx, hy), Corner(pose, c, -hx, hy),
-        };
+        // The shape copies the corners it is given, so one list of corners serves every box built.
+        var verts = corners ??= new Vertices(4);
+        verts.Clear();
+        verts.Add(Corner(pose, c, -hx, -hy)); verts.Add(Corner(pose, c, hx, -hy));
+        verts.Add(Corner(pose, c, hx, hy)); verts.Add(Corner(pose, c, -hx, hy));
         verts.ForceCounterClockWise();
         into.Add(new PolygonShape(verts, 1f));
+        verts.Clear();
     }
+
+    [ThreadStatic] static Vertices corners;
 
     internal override bool FollowerShapeKey(Vector2 scale, out FollowerShapeKey key)
     {

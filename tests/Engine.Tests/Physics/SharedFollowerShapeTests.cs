@@ -109,3 +109,25 @@ public class SharedFollowerShapeTests : EngineTest
         return circle;
     }
 }
+
+public class BoxShapeBytesTests : EngineTest
+{
+    [Fact]
+    public void Building_a_box_s_shape_makes_no_list_of_corners_beyond_the_shape_s_own()
+    {
+        var box = new GameObject("blade").AddComponent<BoxCollider2D>();
+        box.size = new Vector2(1.5f, 0.2f);
+        var into = new List<Shape>(4);
+        box.BuildShapes(into, new ShapePose(Vector2.One, Vector2.Zero, 0f));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++)
+        {
+            into.Clear();
+            box.BuildShapes(into, new ShapePose(new Vector2(1f + i * 0.01f, 1f), Vector2.Zero, 0f));
+        }
+        long each = (GC.GetAllocatedBytesForCurrentThread() - before) / 10;
+        // The shape itself (its corners, hull, normals) comes to about 420 B; a list of corners made for every box
+        // put about 100 B more on each of a crowd's blades.
+        Assert.InRange(each, 1, 450);
+    }
+}
