@@ -55,11 +55,15 @@ internal sealed class FollowerContacts
     /// <summary>Gives <paramref name="c"/> a key of its own for the record of touching pairs.</summary>
     public void NewKey(Collider2D c) => c.contactKey = nextKey++;
 
-    /// <summary>Room for <paramref name="more"/> followers beyond those in the pass.</summary>
+    /// <summary>Room for <paramref name="more"/> followers beyond those in the pass, and for the pairs they will
+    /// touch (a pressed crowd of 500 fans: about one pair for every three followers), so the record of touching
+    /// pairs does not regrow in the middle of a fight.</summary>
     public void Reserve(int more)
     {
         int want = followers.Count + more;
         if (followers.Capacity < want) followers.Capacity = want;
+        touching.EnsureCapacity(want / 2);
+        touchingNow.EnsureCapacity(want / 2);
     }
 
     public void Add(Collider2D c, Vector2 scale)

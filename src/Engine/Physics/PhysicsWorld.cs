@@ -173,6 +173,10 @@ internal sealed class PhysicsWorld : IFrameSystem
         Room(colliders, colliders.Count + moreColliders);
         Room(pendingColliders, moreColliders);
         followers.Reserve(moreFollowers);
+        // Contacts begun in one step: a crowd's busiest step begins about one for every ten colliders.
+        int begun = (colliders.Count + moreColliders) / 8;
+        Room(events, begun);
+        eventPairs.EnsureCapacity(begun);
         // Solid colliders put one shape each into the solver's broadphase (a body's circle, a box).
         SolverRoom.Reserve(world, moreColliders - moreFollowers);
     }
