@@ -50,7 +50,7 @@ public abstract class EngineObject
     {
         if (!Alive(obj)) return;
         if (delay <= 0f) { Destroy(obj); return; }
-        Runtime.Scheduler.Schedule(null, delay, 0f, false, () => Destroy(obj));
+        Runtime.Scheduler.ScheduleDestroy(obj, delay);
     }
 
     public static T Instantiate<T>(T original) where T : EngineObject => Instantiate(original, null, false, default, false);

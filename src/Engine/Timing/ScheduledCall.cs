@@ -5,6 +5,8 @@ public sealed class ScheduledCall
 {
     internal Behaviour owner;
     internal Action action;
+    /// <summary>Set instead of <see cref="action"/>: a delayed destroy of this object (no closure per call).</summary>
+    internal EngineObject destroyTarget;
     internal float due;
     internal float rate;
     internal bool realtime;

@@ -22,6 +22,15 @@ public sealed class Scheduler
         return call;
     }
 
+    /// <summary>Destroys <paramref name="target"/> after <paramref name="delay"/> seconds of scaled time, in due
+    /// order with the other calls; fighters fading out after death are destroyed this way by the hundred.</summary>
+    internal ScheduledCall ScheduleDestroy(EngineObject target, float delay)
+    {
+        var call = new ScheduledCall { destroyTarget = target, due = Time.time + MathF.Max(0f, delay) };
+        calls.Add(call);
+        return call;
+    }
+
     /// <summary>A call not tied to any component (survives scene loads).</summary>
     public ScheduledCall After(float seconds, Action action, bool realtime = false) => Schedule(null, seconds, 0f, realtime, action);
 
@@ -50,7 +59,8 @@ public sealed class Scheduler
                 if (c.due <= current) c.due = current + c.rate;
             }
             else c.cancelled = true;
-            Runtime.Guard(c.action, c.owner);
+            if (c.destroyTarget is not null) EngineObject.Destroy(c.destroyTarget);
+            else Runtime.Guard(c.action, c.owner);
         }
         calls.RemoveAll(c => c.cancelled);
     }

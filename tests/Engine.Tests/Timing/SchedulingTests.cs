@@ -77,6 +77,30 @@ public class SchedulingTests : EngineTest
     }
 
     [Fact]
+    public void A_delayed_destroy_keeps_due_order_with_other_calls_and_costs_only_its_call()
+    {
+        var h = NewHost();
+        var doomed = new GameObject("doomed");
+        var seen = new List<bool>();
+        h.Invoke(() => seen.Add(EngineObject.Alive(doomed)), 0.5f);      // due with it, asked first
+        EngineObject.Destroy(doomed, 0.5f);
+        h.Invoke(() => seen.Add(EngineObject.Alive(doomed)), 0.5f);      // due with it, asked after
+        Frames(29);
+        Assert.True(EngineObject.Alive(doomed));
+        Frames(2);
+        Assert.False(EngineObject.Alive(doomed));
+        Assert.Equal(new[] { true, false }, seen);
+
+        var many = Enumerable.Range(0, 100).Select(i => new GameObject("g" + i)).ToList();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var g in many) EngineObject.Destroy(g, 1f);
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(made < 100 * 100, $"{made} bytes for 100 delayed destroys");   // a call each and the list; no closure
+        Frames(70);
+        Assert.All(many, g => Assert.False(EngineObject.Alive(g)));
+    }
+
+    [Fact]
     public void Cancelled_calls_and_stopped_routines_do_not_run()
     {
         var h = NewHost();

@@ -321,11 +321,17 @@ public partial class Character_Base : Behaviour, IBe_Atttack
 
         if (Head_light != null) Head_light.DOFade(0f, Fade_time);
         var body = gameObject;
-        if (Over_mater != null) Over_mater.DOFloat(0f, "_Alph", Fade_time).OnComplete(() => Destroy(body));
+        if (Over_mater != null) Over_mater.DOFloat(0f, "_Alph", Fade_time).OnComplete(Destroy_Body_Action);
         // Also when the fade is killed early or there is no material: a dead fighter never stays behind.
         Destroy(body, Fade_time + 0.05f);
         Battle_Links.Remove_Eenmy(this);
     }
+
+    /// <summary>Destroys this fighter's object: the end of its death fade, made once per fighter rather than a
+    /// closure per death.</summary>
+    protected Action Destroy_Body_Action => destroy_body ??= Destroy_Body;
+    Action destroy_body;
+    void Destroy_Body() => Destroy(gameObject);
 
     // ---------------------------------------------------------------- start-up
 

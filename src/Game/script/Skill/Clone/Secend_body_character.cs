@@ -89,7 +89,7 @@ public class Secend_body_character : Character_Base
         if (Head_sprite != null)
         {
             DOTween.Complete(Head_sprite);
-            Head_sprite.DOFade(0f, Fade_time).OnComplete(() => Destroy(body));
+            Head_sprite.DOFade(0f, Fade_time).OnComplete(Destroy_Body_Action);
         }
         // Also when the fade is killed early or there is no picture: a clone never stays behind.
         Destroy(body, Fade_time + 0.05f);
