@@ -44,6 +44,10 @@ public static class DOTween
     /// <summary>An empty sequence, running; fill it in the same frame with Append/Join/Insert.</summary>
     public static Sequence Sequence() => Start(new Sequence());
 
+    /// <summary>Makes <paramref name="count"/> position and scale tweens ahead (while a scene loads), for a moment
+    /// that starts that many at once: the tweens then come from these.</summary>
+    public static void PrepareVectorTweens(int count) => Tweener<Vector2>.Stock(count);
+
     /// <summary>Completes every running tween of <paramref name="target"/> (end values set, completion callbacks run); returns how many.</summary>
     public static int Complete(object target) => TweenSystem.Instance.ForTarget(target, t => t.Complete());
 

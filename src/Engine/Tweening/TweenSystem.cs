@@ -89,6 +89,24 @@ public sealed class TweenSystem : IFrameSystem
         stack.Push(t);
     }
 
+    /// <summary>
+    /// Spares made ahead (while a scene loads) for a burst of shortcut tweens, and room in the list for them: a spare
+    /// is set up exactly as a new tween is, so nothing changes but where the objects were made.
+    /// </summary>
+    internal void Stock<T>(int count, Func<T> make) where T : Tween
+    {
+        if (count <= 0) return;
+        if (!spares.TryGetValue(typeof(T), out var stack)) spares[typeof(T)] = stack = new Stack<Tween>();
+        int n = Math.Min(count, MaxSpares - stack.Count);
+        for (int i = 0; i < n; i++)
+        {
+            var t = make();
+            t.ResetForReuse();
+            stack.Push(t);
+        }
+        if (tweens.Capacity < tweens.Count + count) tweens.Capacity = tweens.Count + count;
+    }
+
     /// <summary>A finished tween of type <typeparamref name="T"/> to set up anew, or null.</summary>
     internal T TakeSpare<T>() where T : Tween
         => spares.TryGetValue(typeof(T), out var stack) && stack.Count > 0 ? (T)stack.Pop() : null;

@@ -32,6 +32,9 @@ public sealed class Tweener<T> : Tween
         this.duration = MathF.Max(0f, duration);
     }
 
+    /// <summary>Spares of this kind made ahead.</summary>
+    internal static void Stock(int count) => TweenSystem.Instance.Stock(count, static () => new Tweener<T>());
+
     /// <summary>A tween of <paramref name="subject"/>'s value read and written by static accessors (a spare one when there is).</summary>
     internal static Tweener<T> Bound(object subject, string key, Func<object, string, T> read, Action<object, string, T> write,
         T endValue, float duration, Interpolation interpolate)

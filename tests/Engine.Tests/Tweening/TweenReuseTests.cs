@@ -91,6 +91,26 @@ public class TweenReuseTests : EngineTest
     }
 
     [Fact]
+    public void Scale_tweens_made_ahead_serve_a_crowd_starting_at_once_and_run_as_new_ones()
+    {
+        // A crowd of fighters growing into their sizes in one frame, as a battle's spawn does.
+        var crowd = Enumerable.Range(0, 200).Select(i => NewTransform("f" + i)).ToArray();
+        DOTween.PrepareVectorTweens(crowd.Length + 1);
+        NewTransform("first use").DOScale(new Vector2(2f, 2f), 0.3f);   // the shortcut's accessors are made once
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < crowd.Length; i++) crowd[i].DOScale(new Vector2(2f, 2f), 0.3f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        var fresh = NewTransform("fresh");
+        fresh.DOScale(new Vector2(2f, 2f), 0.3f);        // no spare left: a new tween, for comparison
+        Frames(9);
+        Assert.Equal(fresh.localScale, crowd[0].localScale);
+        Assert.Equal(fresh.localScale, crowd[^1].localScale);
+        Frames(20);
+        Assert.All(crowd, t => Assert.Equal(new Vector2(2f, 2f), t.localScale));
+    }
+
+    [Fact]
     public void A_short_shake_in_a_longer_spare_path_walks_only_its_own_corners()
     {
         var t = NewTransform();

@@ -15,6 +15,21 @@ public class EnterListTests : SaveTest
     static Fens_skill_data Score(string name, int kills, float damage, int id = 0) => new(name, kills) { all_damage = damage, fens_id = id };
 
     [Fact]
+    public void A_spawned_fan_is_looked_up_in_the_standings_past_empty_places_and_adds_to_its_first_record()
+    {
+        // An empty place (a hand-edited save) neither stops the look-up nor is taken for the fan.
+        var manager = Manager_With_Slot();
+        var first = Score("Echo233", 1, 5f);
+        var standings = manager.Temp_Data.final_enter_character;
+        standings.AddRange(new[] { null, first, Score("Echo233", 4, 1f) });
+        Assert.Same(first, Fens_skill_data.Find_Name(standings, "Echo233"));
+        Assert.Null(Fens_skill_data.Find_Name(standings, "nobody"));
+        manager.Add_Final_enter_fens(Score("Echo233", 2, 50f));
+        Assert.Equal((3, 55f), (first.kill_count, first.all_damage));
+        Assert.Equal(3, standings.Count);
+    }
+
+    [Fact]
     public void Standings_keep_the_best_ten_by_kills_then_damage_and_sum_repeat_fans()
     {
         var manager = Manager_With_Slot();

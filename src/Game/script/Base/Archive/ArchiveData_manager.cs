@@ -347,7 +347,7 @@ public partial class ArchiveData_manager : SigleManger_Mono<ArchiveData_manager>
     {
         if (Temp_Data == null || data == null) return;
         var target = Standings();
-        var same = target.Find(e => e != null && e.fens_name == data.fens_name);
+        var same = Fens_skill_data.Find_Name(target, data.fens_name);
         if (same != null)
         {
             same.kill_count += data.kill_count;

@@ -30,6 +30,14 @@ public class Fens_skill_data
         fens_id = character.character_id;
     }
 
+    /// <summary>The first record of <paramref name="name"/> in <paramref name="list"/> (empty places skipped), or null.
+    /// A loop, not a search with a closure: the spawn checks every fan of a crowd against the standings.</summary>
+    public static Fens_skill_data Find_Name(List<Fens_skill_data> list, string name)
+    {
+        foreach (var r in list) if (r != null && r.fens_name == name) return r;
+        return null;
+    }
+
     /// <summary>
     /// Standings order: more kills first, then more damage.
     /// 2 × (kills compared) + (damage compared), so kills always outweigh damage.

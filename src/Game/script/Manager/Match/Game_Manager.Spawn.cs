@@ -83,7 +83,7 @@ public partial class Game_Manager
     {
         var list = archive.entet_look_mod ? archive.Final_enter_fens_list : archive.Temp_Data?.final_enter_character;
         string name = enemy.Name_text != null ? enemy.Name_text.text : "";
-        if (list != null && list.Exists(r => r.fens_name == name)) return;
+        if (list != null && Fens_skill_data.Find_Name(list, name) != null) return;
         var record = Make_Record(enemy);
         record.kill_count = kills;
         record.all_damage = damage;

@@ -38,6 +38,8 @@ public static class Battle_Copies
             if (clone.weapon_Base_template != null) EngineObject.PrepareCopies(clone.weapon_Base_template, clones * weapons, style, 2);
         }
         Prepare_Blades(match, fans * weapons + clones * weapons);
+        // Every fan grows into its size by a scale tween in the frame the fans are made.
+        DOTween.PrepareVectorTweens(fans);
         // Style bullets from the second round on: about one fresh bullet per fan over a round.
         if (stage >= 1 && spawns.bullet_template != null) EngineObject.PrepareCopies(spawns.bullet_template, fans);
         if (stage >= 1) Stock_Pool(spawns.bullet_template, fans, 0f, Bullets_Grown);
