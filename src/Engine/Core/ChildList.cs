@@ -14,6 +14,8 @@ internal sealed class ChildList : IReadOnlyList<Transform>
     int head, count, version;
 
     public int Count => count;
+    /// <summary>Children that fit before the array must grow.</summary>
+    internal int Room => items.Length - head - count;
 
     public Transform this[int index]
     {

@@ -92,24 +92,20 @@ public class PreparedCopyTests : EngineTest
     public void Copies_made_ahead_with_room_take_their_set_up_and_a_crowd_of_them_joins_the_registries_without_regrowing_them()
     {
         var t = Template("fan");
-        EngineObject.PrepareCopies(t, 2);
-        EngineObject.PrepareCopies(t, 2, moreComponents: 2, moreChildren: 4);
+        EngineObject.PrepareCopies(t, 1);
+        EngineObject.PrepareCopies(t, 1, moreComponents: 2, moreChildren: 4);
         // What a fan's set-up adds once taken: two skills and four weapons (the arm is there already).
-        var holder = new GameObject("holder");
-        long SetUp(GameObject fan)
-        {
-            var kids = new[] { new GameObject("w1"), new GameObject("w2"), new GameObject("w3"), new GameObject("w4") };
-            foreach (var k in kids) k.transform.SetParent(holder.transform, false);
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            fan.AddComponent<Added>();
-            fan.AddComponent<Added>();
-            foreach (var k in kids) k.transform.SetParent(fan.transform, false);
-            return GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-        SetUp(EngineObject.Instantiate(t));                    // first use of everything involved
-        long plain = SetUp(EngineObject.Instantiate(t));
-        long roomy = SetUp(EngineObject.Instantiate(t));
-        Assert.True(roomy < plain, $"with room {roomy} B, without {plain} B");
+        var plain = EngineObject.Instantiate(t);
+        var roomy = EngineObject.Instantiate(t);
+        Assert.Equal(0, plain.components.Capacity - plain.components.Count);
+        Assert.Equal(2, roomy.components.Capacity - roomy.components.Count);
+        Assert.True(roomy.transform.children.Room >= 4);
+        var (components, children) = (roomy.components.Capacity, roomy.transform.children.Room + roomy.transform.childCount);
+        roomy.AddComponent<Added>();
+        roomy.AddComponent<Added>();
+        for (int i = 0; i < 4; i++) new GameObject("w" + i).transform.SetParent(roomy.transform, false);
+        Assert.Equal(components, roomy.components.Capacity);
+        Assert.Equal(children, roomy.transform.children.Room + roomy.transform.childCount);
 
         // A crowd: its renderers and colliders find room made while the copies were prepared.
         new GameObject("wall").AddComponent<BoxCollider2D>();

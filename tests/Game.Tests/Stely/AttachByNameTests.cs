@@ -14,15 +14,21 @@ public class AttachByNameTests : StyleTest
         // Both ways once first, so neither pays for a first use.
         Attach_By_Name.Attach(new GameObject("first use"), "Weapon_defend_type", "inite_Skill", w);
         ((Weapon_defend_type)new GameObject("first use").AddComponent(typeof(Weapon_defend_type))).inite_Skill(w);
-        var direct = new GameObject("direct");
-        var byName = new GameObject("by name");
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        ((Weapon_defend_type)direct.AddComponent(typeof(Weapon_defend_type))).inite_Skill(w);
-        long directBytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        before = GC.GetAllocatedBytesForCurrentThread();
-        var parry = Assert.IsType<Weapon_defend_type>(Attach_By_Name.Attach(byName, "Weapon_defend_type", "inite_Skill", w));
-        long byNameBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        // Each way three times, alternating, the least of each compared: a list the engine keeps (its queue of
+        // scripts to start) doubles now and then, in whichever call it happens to fill.
+        long directBytes = long.MaxValue, byNameBytes = long.MaxValue;
+        Weapon_defend_type parry = null;
+        for (int i = 0; i < 3; i++)
+        {
+            var direct = new GameObject("direct");
+            var byName = new GameObject("by name");
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            ((Weapon_defend_type)direct.AddComponent(typeof(Weapon_defend_type))).inite_Skill(w);
+            directBytes = Math.Min(directBytes, GC.GetAllocatedBytesForCurrentThread() - before);
+            before = GC.GetAllocatedBytesForCurrentThread();
+            parry = Assert.IsType<Weapon_defend_type>(Attach_By_Name.Attach(byName, "Weapon_defend_type", "inite_Skill", w));
+            byNameBytes = Math.Min(byNameBytes, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
         Assert.Same(w, parry.Ower);
         Assert.Equal(Weapon_stely.防反类, parry.Data.type);
