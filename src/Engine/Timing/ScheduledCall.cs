@@ -11,6 +11,8 @@ public sealed class ScheduledCall
     internal float rate;
     internal bool realtime;
     internal bool cancelled;
+    /// <summary>In the scheduler's list (a spent call leaves it at the end of the run that spent it).</summary>
+    internal bool listed;
 
     public bool IsPending => !cancelled;
     public void Cancel() => cancelled = true;

@@ -18,8 +18,30 @@ public sealed class Scheduler
             owner = owner, action = action, rate = rate, realtime = realtime,
             due = (realtime ? Time.unscaledTime : Time.time) + MathF.Max(0f, delay),
         };
-        calls.Add(call);
+        Add(call);
         return call;
+    }
+
+    /// <summary>
+    /// <see cref="Schedule"/> once after <paramref name="delay"/> scaled seconds, on <paramref name="spent"/> when
+    /// that call has run or been cancelled and has left the list, else on a new call. For a caller that keeps one
+    /// call and schedules it again at every use (a pooled effect's timed return); it joins the list as a new call
+    /// would, so the order of due calls is the same.
+    /// </summary>
+    public ScheduledCall Reschedule(ScheduledCall spent, Behaviour owner, float delay, Action action)
+    {
+        if (spent == null || spent.listed) return Schedule(owner, delay, 0f, false, action);
+        spent.owner = owner; spent.action = action; spent.destroyTarget = null;
+        spent.rate = 0f; spent.realtime = false; spent.cancelled = false;
+        spent.due = Time.time + MathF.Max(0f, delay);
+        Add(spent);
+        return spent;
+    }
+
+    void Add(ScheduledCall call)
+    {
+        call.listed = true;
+        calls.Add(call);
     }
 
     /// <summary>Destroys <paramref name="target"/> after <paramref name="delay"/> seconds of scaled time, in due
@@ -27,7 +49,7 @@ public sealed class Scheduler
     internal ScheduledCall ScheduleDestroy(EngineObject target, float delay)
     {
         var call = new ScheduledCall { destroyTarget = target, due = Time.time + MathF.Max(0f, delay) };
-        calls.Add(call);
+        Add(call);
         return call;
     }
 
@@ -62,8 +84,19 @@ public sealed class Scheduler
             if (c.destroyTarget is not null) EngineObject.Destroy(c.destroyTarget);
             else Runtime.Guard(c.action, c.owner);
         }
-        calls.RemoveAll(c => c.cancelled);
+        calls.RemoveAll(Spent);
     }
 
-    internal void Clear() => calls.Clear();
+    static readonly Predicate<ScheduledCall> Spent = c =>
+    {
+        if (!c.cancelled) return false;
+        c.listed = false;
+        return true;
+    };
+
+    internal void Clear()
+    {
+        foreach (var c in calls) c.listed = false;
+        calls.Clear();
+    }
 }

@@ -101,6 +101,32 @@ public class SchedulingTests : EngineTest
     }
 
     [Fact]
+    public void A_kept_call_is_scheduled_again_only_once_spent_and_keeps_its_turn_among_due_calls()
+    {
+        var h = NewHost();
+        var order = new List<string>();
+        var kept = Runtime.Scheduler.Reschedule(null, h, 0.1f, () => order.Add("kept"));
+        var again = Runtime.Scheduler.Reschedule(kept, h, 0.1f, () => order.Add("twin"));
+        Assert.NotSame(kept, again);                          // still waiting: a new call
+        kept.Cancel();
+        Assert.NotSame(kept, Runtime.Scheduler.Reschedule(kept, h, 0.1f, () => order.Add("late")));  // cancelled, still listed
+        Frames(10);
+        Assert.Equal(new[] { "twin", "late" }, order);
+
+        // Spent and gone from the list: the same call serves again, after a call scheduled before it.
+        order.Clear();
+        h.Invoke(() => order.Add("first"), 0.1f);
+        var reused = Runtime.Scheduler.Reschedule(kept, h, 0.1f, () => order.Add("kept"));
+        Assert.Same(kept, reused);
+        Frames(10);
+        Assert.Equal(new[] { "first", "kept" }, order);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Runtime.Scheduler.Reschedule(kept, h, 0.1f, null);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        reused.Cancel();
+    }
+
+    [Fact]
     public void Cancelled_calls_and_stopped_routines_do_not_run()
     {
         var h = NewHost();

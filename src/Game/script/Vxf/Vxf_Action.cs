@@ -25,6 +25,8 @@ public class Vxf_Action : IPool_Item
     const float Punch = 0.3f, Punch_Time = 0.4f, Fade_Time = 0.2f;
 
     ScheduledCall pending_return;
+    // The timed return's call, scheduled again at each hand-out once spent; a copy makes its own.
+    [NonCopied] ScheduledCall kept_call;
     // Made once per effect: the pool's log line and the number's fade callback.
     string return_line;
     Action fade_number;
@@ -40,7 +42,7 @@ public class Vxf_Action : IPool_Item
         if (control_return) return;
         Debug.Log(return_line ??= "Return_Pool," + gameObject.name);
         pending_return?.Cancel();
-        pending_return = Invoke(Return_Action, Exist_time);
+        pending_return = kept_call = Runtime.Scheduler.Reschedule(kept_call, this, Exist_time, Return_Action);
     }
 
     /// <summary>Plays the impact sound of a weapon kind (none for Null), voiced at the kind's own pitch.</summary>
