@@ -64,16 +64,30 @@ public static class ResourcePath
     /// The file for a checked path under <paramref name="root"/>, or null when the full path would still leave it
     /// (a link trick or an odd platform rule).
     /// </summary>
+    /// <summary>The root's full path, with and without its closing separator: made once per root, since a crowd's
+    /// head lookups all ask under the same folder.</summary>
+    sealed class Root_Of
+    {
+        public readonly string root, full, withSeparator;
+        public Root_Of(string root)
+        {
+            this.root = root;
+            full = Path.GetFullPath(root);
+            withSeparator = full.EndsWith(Path.DirectorySeparatorChar) ? full : full + Path.DirectorySeparatorChar;
+        }
+    }
+    static volatile Root_Of lastRoot;
+
     public static string Under(string root, string normalized)
     {
         // On Windows "a:b" names a hidden stream of file "a": a colon never names a packaged file.
         if (normalized == null || string.IsNullOrEmpty(root) || normalized.Contains(':')) return null;
         try
         {
-            string fullRoot = Path.GetFullPath(root);
-            string full = Path.GetFullPath(Path.Combine(fullRoot, normalized));
-            string rootWithSep = fullRoot.EndsWith(Path.DirectorySeparatorChar) ? fullRoot : fullRoot + Path.DirectorySeparatorChar;
-            return full.StartsWith(rootWithSep, StringComparison.Ordinal) ? full : null;
+            var known = lastRoot;
+            if (known == null || !ReferenceEquals(known.root, root)) lastRoot = known = new Root_Of(root);
+            string full = Path.GetFullPath(Path.Combine(known.full, normalized));
+            return full.StartsWith(known.withSeparator, StringComparison.Ordinal) ? full : null;
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {

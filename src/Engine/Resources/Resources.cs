@@ -116,7 +116,7 @@ public static class Resources
     static T LoadFile<T>(string fileNoExt, string key) where T : class
     {
         // A folder that is not there holds no file: a crowd of fans without packaged heads asks once each.
-        if (!Directory.Exists(Path.GetDirectoryName(fileNoExt))) return null;
+        if (!Directory.Exists(Folder_Of(fileNoExt))) return null;
         string name = LastSegment(key);
         Type t = typeof(T);
         if (t == typeof(TextAsset) || t == typeof(object))
@@ -148,6 +148,21 @@ public static class Resources
         }
         return null;
     }
+
+    [ThreadStatic] static string lastFolder;
+
+    /// <summary>The folder part of <paramref name="file"/>; the last one is kept, so a run of look-ups in one folder
+    /// makes it once.</summary>
+    static string Folder_Of(string file)
+    {
+        int cut = file.LastIndexOfAny(Separators);
+        if (cut <= 0) return Path.GetDirectoryName(file) ?? "";
+        var folder = lastFolder;
+        if (folder != null && file.AsSpan(0, cut).SequenceEqual(folder)) return folder;
+        return lastFolder = file[..cut];
+    }
+
+    static readonly char[] Separators = { '/', '\\' };
 
     static string FindFile(string fileNoExt, string[] exts)
     {

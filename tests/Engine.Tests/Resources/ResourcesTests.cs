@@ -131,4 +131,22 @@ public class ResourcesTests : EngineTest, IDisposable
         Assert.Null(Resources.Load<Sprite>("Head/broken"));
         Assert.False(File.Exists(Path.Combine(root, "Head", "红.png.tmp")));
     }
+
+    [Fact]
+    public void A_crowd_of_misses_in_a_folder_not_there_costs_little_more_than_each_file_s_path()
+    {
+        // A battle's fans ask for their heads at once, and the game ships no head pictures.
+        const string folder = "Faces";
+        var keys = Enumerable.Range(0, 101).Select(i => folder + "/fan_" + i).ToArray();
+        Resources.Load<Texture2D>(keys[0]);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i < keys.Length; i++) Assert.Null(Resources.Load<Texture2D>(keys[i]));
+        long each = (GC.GetAllocatedBytesForCurrentThread() - before) / 100;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i < keys.Length; i++) _ = Path.Combine(root, keys[i]);
+        long path = (GC.GetAllocatedBytesForCurrentThread() - before) / 100;
+        // The file's path and the record of the miss; the folder and the assets root are made once.
+        Assert.InRange(each, 1, 2 * path);
+        Assert.Null(Resources.Load<Texture2D>(keys[7]));
+    }
 }
