@@ -87,6 +87,29 @@ public class WeaponRecordTests : GameTest
         Assert.Equal(template.Weapon_real_Length, spear.Weapon_real_Length);
     }
 
+    [Fact]
+    public void A_copy_fills_its_own_style_record_and_a_template_without_one_gives_the_all_zero_style()
+    {
+        var table = Data_Assets.Load<Weapon_Data_Table>(Data_Assets.Weapon_Table_Path);
+        var template = table.Get_Template(Weapon_Type.枪);
+        var copy = new Weapon_Data();
+        var own = copy.Stely;
+        copy.Copy_Data(template);
+        Assert.Same(own, copy.Stely);                    // no second style record per copy
+        Assert.NotSame(template.Stely, copy.Stely);
+        Assert.Equal((template.Stely.type, template.Stely.CD, template.Stely.skill_descript),
+            (copy.Stely.type, copy.Stely.CD, copy.Stely.skill_descript));
+
+        copy.Copy_Data(new Weapon_Data { Stely = null });
+        Assert.Equal((default(Weapon_stely), 0f, 0f, ""), (copy.Stely.type, copy.Stely.CD, copy.Stely.Max_level_size, copy.Stely.skill_descript));
+        Assert.NotEqual(0f, template.Stely.CD + template.Stely.Max_level_size);   // the template is left as it was
+
+        var bare = new Weapon_Data { Stely = null };     // a record read from a file without a style
+        bare.Copy_Data(template);
+        Assert.NotSame(template.Stely, bare.Stely);
+        Assert.Equal(template.Stely.CD, bare.Stely.CD);
+    }
+
     [Theory]
     [InlineData(0, 1f)]
     [InlineData(1, 1f)]

@@ -29,6 +29,9 @@ public class Weapon_Data
     /// <summary>From the third round (level index 2) on, the style's size multiplier applies to every read.</summary>
     const int Late_Round_Level = 2;
 
+    /// <summary>The style of a record without one: all zero. Only read.</summary>
+    static readonly Weapon_stely_data Blank_Style = new();
+
     public Weapon_Data() { }
 
     public Weapon_Data(Weapon_Data data) => Copy_Data(data);
@@ -37,7 +40,10 @@ public class Weapon_Data
     {
         if (data == null) return;
         type = data.type;
-        Stely = new Weapon_stely_data(data.Stely ?? new Weapon_stely_data());
+        // Into this record's own style record (every record has one of its own): a crowd's weapons are all copied
+        // from templates, and a new style record for each would leave the one it was made with as garbage.
+        if (Stely == null || ReferenceEquals(Stely, data.Stely)) Stely = new Weapon_stely_data(data.Stely ?? Blank_Style);
+        else Stely.set_data(data.Stely ?? Blank_Style);
         Weapon_Damage = data.Weapon_Damage;
         Weapon_Weight_scale = data.Weapon_Weight_scale;
         Weapon_Real_Weight = data.Weapon_Real_Weight;
