@@ -42,10 +42,12 @@ public sealed class AudioSource : Behaviour
         set
         {
             pitchValue = Math.Clamp(float.IsNaN(value) ? 1f : value, 0.01f, 3f);
-            foreach (var v in Voices())
+            for (int i = 0; i < VoiceSlots; i++)
             {
+                var v = Sounding(i);
+                if (v == null) continue;
                 v.pitch = pitchValue;
-                Send(v, b => b.SetPitch(v.handle, pitchValue));
+                Send(v, pitchValue, static (b, x, p) => b.SetPitch(x.handle, p));
             }
         }
     }
@@ -64,8 +66,11 @@ public sealed class AudioSource : Behaviour
         get
         {
             float left = 0f;
-            foreach (var v in Voices())
-                if (v.clip != null) left = MathF.Max(left, (v.clip.length - v.time) / pitchValue);
+            for (int i = 0; i < VoiceSlots; i++)
+            {
+                var v = Sounding(i);
+                if (v?.clip != null) left = MathF.Max(left, (v.clip.length - v.time) / pitchValue);
+            }
             return left;
         }
     }
@@ -93,7 +98,7 @@ public sealed class AudioSource : Behaviour
         if (oneShot == null || !isActiveAndEnabled) return;
         var v = StartVoice(oneShot, Math.Max(0f, volumeScale), false);
         // A paused source holds new one-shots until it is resumed.
-        if (paused) { v.paused = true; Send(v, b => b.SetPaused(v.handle, true)); }
+        if (paused) { v.paused = true; Send(v, true, SetPausedCall); }
         shots.Add(v);
     }
 
@@ -111,7 +116,13 @@ public sealed class AudioSource : Behaviour
     {
         if (paused || !isPlaying) return;
         paused = true;
-        foreach (var v in Voices()) { v.paused = true; Send(v, b => b.SetPaused(v.handle, true)); }
+        for (int i = 0; i < VoiceSlots; i++)
+        {
+            var v = Sounding(i);
+            if (v == null) continue;
+            v.paused = true;
+            Send(v, true, SetPausedCall);
+        }
     }
 
     public void UnPause()
@@ -123,19 +134,27 @@ public sealed class AudioSource : Behaviour
 
     void ResumeShots()
     {
-        foreach (var v in Voices())
+        for (int i = 0; i < VoiceSlots; i++)
         {
-            if (!v.paused) continue;
+            var v = Sounding(i);
+            if (v == null || !v.paused) continue;
             v.paused = false;
-            Send(v, b => b.SetPaused(v.handle, false));
+            Send(v, false, SetPausedCall);
         }
     }
 
-    IEnumerable<AudioVoice> Voices()
+    // The voices, main first, then the one-shots in the order they started; walked by index, since sounds
+    // start and stop many times a second in a battle and an iterator would be garbage each time.
+    int VoiceSlots => shots.Count + 1;
+
+    /// <summary>Voice <paramref name="slot"/> (0: the main one) if it still sounds, else null.</summary>
+    AudioVoice Sounding(int slot)
     {
-        if (main is { finished: false }) yield return main;
-        foreach (var s in shots) if (!s.finished) yield return s;
+        var v = slot == 0 ? main : shots[slot - 1];
+        return v is { finished: false } ? v : null;
     }
+
+    static readonly Action<IAudioBackend, AudioVoice, bool> SetPausedCall = static (b, v, on) => b.SetPaused(v.handle, on);
 
     AudioVoice StartVoice(AudioClip c, float scale, bool looping)
     {
@@ -146,27 +165,29 @@ public sealed class AudioSource : Behaviour
     }
 
     /// <summary>Tells the output about a voice it plays (a voice merged into a twin or refused has no handle).</summary>
-    static void Send(AudioVoice v, Action<IAudioBackend> call)
+    static void Send<T>(AudioVoice v, T value, Action<IAudioBackend, AudioVoice, T> call)
     {
-        if (v.handle != null) AudioSystem.Instance.Call(call);
+        if (v.handle != null) AudioSystem.Instance.Call(call, v, value);
     }
 
     static void StopVoice(AudioVoice v)
     {
         if (v == null || v.finished) return;
         v.finished = true;
-        Send(v, b => b.Stop(v.handle));
+        Send(v, 0, static (b, x, _) => b.Stop(x.handle));
     }
 
     float EffectiveVolume(AudioVoice v) => mute ? 0f : vol * v.volumeScale * AudioListener.volume;
 
     internal void RefreshVolume()
     {
-        foreach (var v in Voices())
+        for (int i = 0; i < VoiceSlots; i++)
         {
+            var v = Sounding(i);
+            if (v == null) continue;
             var level = EffectiveVolume(v);
             v.level = level;
-            Send(v, b => b.SetVolume(v.handle, level));
+            Send(v, level, static (b, x, l) => b.SetVolume(x.handle, l));
         }
     }
 

@@ -54,14 +54,14 @@ public sealed class AudioSystem : IFrameSystem
             if (volume > twin.level)
             {
                 twin.level = volume;
-                Call(b => b.SetVolume(twin.handle, volume));
+                Call(static (b, x, level) => b.SetVolume(x.handle, level), twin, volume);
             }
             return;
         }
         if (v.priority != 0 && VoiceBudget.Victim(live, v.clip) is { } victim)
         {
             victim.finished = true;
-            if (victim.handle != null) Call(b => b.GiveWay(victim.handle));
+            if (victim.handle != null) Call(static (b, x, _) => b.GiveWay(x.handle), victim, 0);
         }
         try { v.handle = backendValue.Start(v.clip, volume, v.pitch, v.loop); }
         catch (Exception e) { Debug.LogException(e); v.handle = null; }
@@ -71,6 +71,13 @@ public sealed class AudioSystem : IFrameSystem
     internal void Call(Action<IAudioBackend> a)
     {
         try { a(backendValue); }
+        catch (Exception e) { Debug.LogException(e); }
+    }
+
+    /// <summary>The same for a call about one voice, which needs no closure.</summary>
+    internal void Call<T>(Action<IAudioBackend, AudioVoice, T> a, AudioVoice voice, T value)
+    {
+        try { a(backendValue, voice, value); }
         catch (Exception e) { Debug.LogException(e); }
     }
 

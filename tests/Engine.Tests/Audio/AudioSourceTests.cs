@@ -84,6 +84,32 @@ public class AudioSourceTests : EngineTest
     }
 
     [Fact]
+    public void Pausing_resuming_and_turning_a_playing_source_make_no_garbage()
+    {
+        var s = Source();
+        s.clip = Clip("bgm", 5f);
+        s.loop = true;
+        s.Play();
+        s.PlayOneShot(Clip("hit", 4f));
+        void Turn(int times)
+        {
+            for (int i = 0; i < times; i++)
+            {
+                s.Pause();
+                s.UnPause();
+                s.volume = 0.5f + 0.001f * i;
+                s.pitch = 1f + 0.001f * i;
+                _ = s.secondsLeft;
+            }
+        }
+        Turn(3);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Turn(100);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(s.isPlaying);
+    }
+
+    [Fact]
     public void Play_without_a_clip_is_silent()
     {
         var s = Source();
