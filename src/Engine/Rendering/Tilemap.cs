@@ -102,12 +102,27 @@ public sealed class Tilemap : Renderer
         if (spanX == 0)
         {
             minX = xMin; minY = yMin; spanX = xMax - xMin + 1; spanY = yMax - yMin + 1;
-            cells = new ushort[spanX * spanY];
+            cells = spare.Length == spanX * spanY ? spare : new ushort[spanX * spanY];
+            spare = Array.Empty<ushort>();
             return;
         }
         if (Index(xMin, yMin) >= 0 && Index(xMax, yMax) >= 0) return;
         Regrow(Math.Min(minX, xMin), Math.Min(minY, yMin), Math.Max(minX + spanX - 1, xMax), Math.Max(minY + spanY - 1, yMax));
     }
+
+    /// <summary>
+    /// Makes, ahead of time (while a scene loads), the storage a later <see cref="Reserve"/> of exactly this block
+    /// on an empty map takes instead of making its own; any other reserve ignores it.
+    /// </summary>
+    public void Prepare(int xMin, int yMin, int xMax, int yMax)
+    {
+        if (xMax < xMin || yMax < yMin) return;
+        long n = (long)(xMax - xMin + 1) * (yMax - yMin + 1);
+        if (n > 0 && n <= int.MaxValue && spare.Length != n) spare = new ushort[n];
+    }
+
+    /// <summary>Storage made by <see cref="Prepare"/>, never written until a reserve takes it.</summary>
+    [NonCopied] ushort[] spare = Array.Empty<ushort>();
 
     public void ClearAllTiles()
     {

@@ -90,6 +90,33 @@ public class TilemapTests : EngineTest
     }
 
     [Fact]
+    public void Storage_made_ahead_serves_the_reserve_of_that_block_only()
+    {
+        var m = NewMap(1f);
+        var floor = new Tile("floor", Square(8));
+        m.Prepare(-1, -1, 200, 200);
+        m.ClearAllTiles();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        m.Reserve(-1, -1, 200, 200);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        for (int x = -1; x <= 200; x++) for (int y = -1; y <= 200; y++) m.SetTile(x, y, floor);
+        Assert.Equal(202 * 202, m.tileCountTotal);
+        Assert.Same(floor, m.GetTile(200, -1));
+
+        // Taken once: the next empty map of that block, or a block of another size, makes its own.
+        var other = NewMap(1f);
+        other.Prepare(0, 0, 9, 9);
+        m.ClearAllTiles();
+        before = GC.GetAllocatedBytesForCurrentThread();
+        m.Reserve(-1, -1, 200, 200);
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before > 80_000);
+        Assert.Null(m.GetTile(5, 5));
+        other.Reserve(0, 0, 19, 19);
+        other.SetTile(19, 19, floor);
+        Assert.Same(floor, other.GetTile(19, 19));
+    }
+
+    [Fact]
     public void Only_cells_in_view_are_drawn()
     {
         Screen.SetSize(1280, 720);

@@ -87,6 +87,35 @@ public class BattleRulesTests : GameTest
     }
 
     [Fact]
+    public void An_arena_laid_out_on_storage_made_ahead_is_the_same_arena_and_makes_none_of_its_own()
+    {
+        GameRandom.InitState(9);
+        var fresh = Arena_Layout.Build(120, 120, true);
+        long freshBytes = Bytes(() => Arena_Layout.Build(120, 120, false));
+
+        Arena_Layout.Prepare(120, 120);
+        GameRandom.InitState(9);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var ahead = Arena_Layout.Build(120, 120, true);
+        long aheadBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(fresh.Obstacle_Starts, ahead.Obstacle_Starts);
+        Assert.Equal(fresh.Cells.Cast<Arena_Cell>(), ahead.Cells.Cast<Arena_Cell>());
+        Assert.Equal(fresh.map_data.Cast<bool>(), ahead.map_data.Cast<bool>());
+        Assert.Equal(fresh.Obstacle_Boxes(), ahead.Obstacle_Boxes());
+        // The two arrays (120 x 120 cells, 72 KB) came from the storage; the next layout makes its own again.
+        Assert.True(aheadBytes < 4096 && freshBytes > 70_000, $"ahead {aheadBytes} B, fresh {freshBytes} B");
+        Assert.NotSame(ahead.Cells, Arena_Layout.Build(120, 120, false).Cells);
+
+        static long Bytes(Action a)
+        {
+            long b = GC.GetAllocatedBytesForCurrentThread();
+            a();
+            return GC.GetAllocatedBytesForCurrentThread() - b;
+        }
+    }
+
+    [Fact]
     public void A_fighter_pushed_at_a_block_stops_at_its_face_and_a_wall_probe_sees_it()
     {
         var match = Start_Round(3);

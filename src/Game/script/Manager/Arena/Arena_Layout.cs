@@ -32,8 +32,32 @@ public sealed class Arena_Layout
     {
         Size_X = Math.Max(0, sizeX);
         Size_Y = Math.Max(0, sizeY);
-        Cells = new Arena_Cell[Size_X, Size_Y];
-        map_data = new bool[Size_X, Size_Y];
+        if (spareCells != null && spareCells.GetLength(0) == Size_X && spareCells.GetLength(1) == Size_Y)
+        {
+            Cells = spareCells;
+            map_data = spareMapData;
+        }
+        else
+        {
+            Cells = new Arena_Cell[Size_X, Size_Y];
+            map_data = new bool[Size_X, Size_Y];
+        }
+        spareCells = null;
+        spareMapData = null;
+    }
+
+    // A crowded arena's plan is large: its arrays are made while the battle scene loads (fresh, so all empty),
+    // and the next layout of that size takes them instead of making its own in the battle's first frame.
+    static Arena_Cell[,] spareCells;
+    static bool[,] spareMapData;
+
+    /// <summary>Makes the storage of a <paramref name="sizeX"/> × <paramref name="sizeY"/> layout ahead of its build.</summary>
+    public static void Prepare(int sizeX, int sizeY)
+    {
+        sizeX = Math.Max(0, sizeX);
+        sizeY = Math.Max(0, sizeY);
+        spareCells = new Arena_Cell[sizeX, sizeY];
+        spareMapData = new bool[sizeX, sizeY];
     }
 
     public bool Inside(int x, int y) => x >= 0 && y >= 0 && x < Size_X && y < Size_Y;
@@ -73,9 +97,13 @@ public sealed class Arena_Layout
         var boxes = new List<(int x, int y, int w, int h)>();
         // Open rectangles by their run (x, w), still growing upward.
         var open = new Dictionary<(int x, int w), int>();
+        // One row's runs, and the open rectangles as the row began (reused row to row; the boxes are sorted at the
+        // end, so the order these are walked in does not show).
+        var runs = new HashSet<(int x, int w)>();
+        var wereOpen = new List<KeyValuePair<(int x, int w), int>>();
         for (int y = 0; y <= Size_Y; y++)
         {
-            var runs = new HashSet<(int x, int w)>();
+            runs.Clear();
             for (int x = 0; y < Size_Y && x < Size_X; x++)
             {
                 if (Cells[x, y] != Arena_Cell.Obstacle) continue;
@@ -83,7 +111,9 @@ public sealed class Arena_Layout
                 while (x + 1 < Size_X && Cells[x + 1, y] == Arena_Cell.Obstacle) x++;
                 runs.Add((start, x - start + 1));
             }
-            foreach (var (run, bottom) in open.ToList())
+            wereOpen.Clear();
+            wereOpen.AddRange(open);
+            foreach (var (run, bottom) in wereOpen)
             {
                 if (runs.Contains(run)) continue;
                 boxes.Add((run.x, bottom, run.w, y - bottom));

@@ -53,9 +53,7 @@ public partial class Game_Manager
         // In a normal match the player takes one of the places.
         Enter_count = Look_mod ? Stage.Enter_Fens_Count : Stage.Enter_Fens_Count - 1;
 
-        // More fans than the round's own (`--fans`) fight on a larger arena; the final keeps its own.
-        if (Fans_Override > Stage.Fens_Count && Cur_level < 3)
-            Map_size = (Arena_Scale.Cells(Map_size.x, Fans_Override, Stage.Fens_Count), Arena_Scale.Cells(Map_size.y, Fans_Override, Stage.Fens_Count));
+        Map_size = Arena_Size(Stage, Cur_level);
         Spwan_map();
 
         // The final's troops come from the roster: a fan count given at launch has no place there, and must not
@@ -80,6 +78,17 @@ public partial class Game_Manager
         Prepare_Final(archive);
 
         StartCoroutine(Start_Game_anim());
+    }
+
+    /// <summary>
+    /// The arena's cells for <paramref name="stage"/>: more fans than the round's own (`--fans`) fight on a larger
+    /// arena; the final keeps its own.
+    /// </summary>
+    internal (int x, int y) Arena_Size(Level_Data stage, int level)
+    {
+        if (Fans_Override > stage.Fens_Count && level < Final_Stage)
+            return (Arena_Scale.Cells(Map_size.x, Fans_Override, stage.Fens_Count), Arena_Scale.Cells(Map_size.y, Fans_Override, stage.Fens_Count));
+        return Map_size;
     }
 
     /// <summary>The fans who entered this stage take places in the drawn list.</summary>

@@ -24,6 +24,7 @@ public static class Battle_Copies
         var round = archive.level_table?.Get_Level(stage);
         if (round == null) return;
         int fans = match.Fans_Override > 0 ? match.Fans_Override : round.Fens_Count;
+        Prepare_Arena(match, round, stage);
         int weapons = match.Weapons_Override > 0 ? match.Weapons_Override : round.Weapon_Count;
         // Room on each copy for what its set-up adds: a fan's skills and weapons, a weapon's style and blades.
         int skills = round.Skill_Count, style = stage >= 1 ? 1 : 0;
@@ -49,6 +50,15 @@ public static class Battle_Copies
             Stock_Pool(spawns.arrow_template != null ? spawns.arrow_template.GetComponent<Ground_Arrow>() : null, fans, Spikes_Fresh, Spikes_Grown);
             Stock_Pool(spawns.virue_weapon, fans, Clouds_Fresh, Clouds_Grown);
         }
+    }
+
+    /// <summary>The arena's plan and its two tile layers, made at the size the match will lay out.</summary>
+    static void Prepare_Arena(Game_Manager match, Level_Data round, int stage)
+    {
+        var (x, y) = match.Arena_Size(round, stage);
+        Arena_Layout.Prepare(x, y);
+        match.map?.Prepare(-1, -1, x, y);
+        match.gird_map?.Prepare(0, 0, x - 1, y - 1);
     }
 
     // Pooled items per fan of a crowded round (500 fans at stage 2 make about 0.02 / 1.5 patches, 0.22 / 0.6 spikes,
