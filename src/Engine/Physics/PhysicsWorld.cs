@@ -179,7 +179,13 @@ internal sealed class PhysicsWorld : IFrameSystem
         eventPairs.EnsureCapacity(begun);
         // Solid colliders put one shape each into the solver's broadphase (a body's circle, a box).
         SolverRoom.Reserve(world, moreColliders - moreFollowers);
+        // The bodies themselves: made now, still outside any world, and handed out in the order bodies join.
+        while (spareBodies.Count < moreBodies) spareBodies.Push(new Body());
     }
+
+    /// <summary>Solver bodies made ahead (<see cref="Reserve"/>), never used: each is what a new one would be.</summary>
+    readonly Stack<Body> spareBodies = new();
+    internal int SpareBodies => spareBodies.Count;
 
     static void Room<T>(List<T> list, int want)
     {
@@ -275,7 +281,12 @@ internal sealed class PhysicsWorld : IFrameSystem
     {
         var t = rb.transform;
         ReadPose(t, ref rb.warnedPose, out var pos, out float rot);
-        var body = world.CreateBody(pos, rot, ToSolverType(rb.bodyType));
+        // As the solver's own CreateBody does it, on a body made ahead when there is one.
+        var body = spareBodies.Count > 0 ? spareBodies.Pop() : new Body();
+        body.Position = pos;
+        body.Rotation = rot;
+        body.BodyType = ToSolverType(rb.bodyType);
+        world.Add(body);
         body.Tag = rb;
         rb.body = body;
         rb.ConfigureBody();

@@ -11,6 +11,35 @@ public class WorldMembershipTests : EngineTest
     static Collider2D At(Vector2 p) => Physics2D.OverlapCircle(p, 0.05f);
 
     [Fact]
+    public void Bodies_made_ahead_join_as_new_ones_would_and_the_crowd_moves_the_same()
+    {
+        (Vector2[] poses, long bytes) Crowd(bool ahead)
+        {
+            Runtime.Reset();
+            SceneManager.CreateEmpty("Test");
+            if (ahead) PhysicsWorld.Instance.Reserve(12, 12, 0);
+            Assert.Equal(ahead ? 12 : 0, PhysicsWorld.Instance.SpareBodies);
+            var fighters = new List<FighterParts>(12);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 12; i++)
+            {
+                var f = Fighter("f" + i, new Vector2(i % 4 * 0.9f, i / 4 * 0.9f), blade: false);
+                f.body.velocity = new Vector2(i % 3 - 1, i % 2 * 2 - 1);
+                fighters.Add(f);
+            }
+            Steps(3);                                   // the bodies have joined the solver by now
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(0, PhysicsWorld.Instance.SpareBodies);   // every body came from the ones made ahead
+            Steps(40);
+            return (fighters.Select(f => f.root.transform.position).ToArray(), bytes);
+        }
+        var (asMade, madeBytes) = Crowd(ahead: false);
+        var (ahead, aheadBytes) = Crowd(ahead: true);
+        Assert.Equal(asMade, ahead);
+        Assert.True(aheadBytes < madeBytes, $"ahead {aheadBytes} B, made then {madeBytes} B");
+    }
+
+    [Fact]
     public void Destroyed_objects_leave_the_world_at_once_with_their_children()
     {
         var a = Fighter("a", Vector2.Zero);
