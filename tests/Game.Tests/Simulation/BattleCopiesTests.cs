@@ -53,8 +53,8 @@ public class BattleCopiesTests : GameTest
         var (asMade, leftOff) = Round(copiesAhead: false);
         Assert.Equal(0, patchesAtSpawn);
 
-        // Every fan's weapons came from the stock; what is left waits for second bodies (half the fans).
-        Assert.Equal(Fans / 2 * Weapons, left);
+        // Every fan's weapons came from the stock; what is left waits for second bodies.
+        Assert.Equal((int)MathF.Ceiling(Battle_Copies.Clones_Per_Fan * Fans) * Weapons, left);
         Assert.Equal(0, leftOff);
         Assert.True(ahead.Ended);
         Assert.Equal((asMade.Survivor, asMade.Frames, asMade.Game_Seconds), (ahead.Survivor, ahead.Frames, ahead.Game_Seconds));

@@ -30,8 +30,9 @@ public static class Battle_Copies
         int skills = round.Skill_Count, style = stage >= 1 ? 1 : 0;
         EngineObject.PrepareCopies(fighter, fans, skills, weapons);
         if (fighter.weapon_Base_template != null) EngineObject.PrepareCopies(fighter.weapon_Base_template, fans * weapons, style, 2);
-        // Second bodies come from a skill: in a 500-fan round about half the fans make one.
-        int clones = round.Skill_Count > 0 ? fans / 2 : 0;
+        // Second bodies come from a skill: a 500-fan round makes about 0.57 per fan while half the fans stand (about
+        // one per fan over the whole round); clones past the stock are copied when they come.
+        int clones = round.Skill_Count > 0 ? (int)MathF.Ceiling(Clones_Per_Fan * fans) : 0;
         var clone = spawns.Secend_body_template != null ? spawns.Secend_body_template.GetComponent<Character_Base>() : null;
         if (clone != null && clones > 0)
         {
@@ -68,6 +69,7 @@ public static class Battle_Copies
     const float Spikes_Fresh = 0.3f, Spikes_Grown = 0.7f;
     const float Clouds_Fresh = 0.2f, Clouds_Grown = 0.3f;
     const float Bullets_Grown = 0.6f;
+    internal const float Clones_Per_Fan = 0.65f;
 
     /// <summary>
     /// Copies of a pooled item ahead of need: the fresh ones as copies of the template (the same objects, made
