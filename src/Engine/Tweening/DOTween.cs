@@ -46,7 +46,21 @@ public static class DOTween
 
     /// <summary>Makes <paramref name="count"/> position and scale tweens ahead (while a scene loads), for a moment
     /// that starts that many at once: the tweens then come from these.</summary>
-    public static void PrepareVectorTweens(int count) => Tweener<Vector2>.Stock(count);
+    public static void PrepareVectorTweens(int count) => PrepareTweens(0, count, 0, 0);
+
+    /// <summary>
+    /// Makes shortcut tweens ahead (while a scene loads) for as many as will run at once later: fades and other
+    /// single values, positions and scales, colours, and shakes and punches; and room in the system's list for
+    /// all of them together. Tweens beyond these are made when needed, as always.
+    /// </summary>
+    public static void PrepareTweens(int floats, int vectors, int colors, int shakes)
+    {
+        Tweener<float>.Stock(floats);
+        Tweener<Vector2>.Stock(vectors);
+        Tweener<Color>.Stock(colors);
+        ShakeTween.Stock(shakes);
+        TweenSystem.Instance.MakeRoom(Math.Max(0, floats) + Math.Max(0, vectors) + Math.Max(0, colors) + Math.Max(0, shakes));
+    }
 
     /// <summary>Completes every running tween of <paramref name="target"/> (end values set, completion callbacks run); returns how many.</summary>
     public static int Complete(object target) => TweenSystem.Instance.ForTarget(target, t => t.Complete());

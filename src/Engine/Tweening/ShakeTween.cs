@@ -27,6 +27,14 @@ public sealed class ShakeTween : Tween
     /// <summary>The path buffer a reused shake hands to its next path (any path that fits in it).</summary>
     Vector2[] sparePath;
 
+    /// <summary>Corners of the path buffer a shake made ahead carries: a shake or punch of up to 0.8 s at ten
+    /// vibrations a second fits; a longer one makes its own buffer.</summary>
+    const int StockedCorners = 8;
+
+    /// <summary>Spares made ahead, each with a path buffer.</summary>
+    internal static void Stock(int count)
+        => TweenSystem.Instance.Stock(count, static () => new ShakeTween { offsets = new Vector2[StockedCorners] });
+
     /// <summary>A spare shake to set up with <see cref="Bind"/>, and the path buffer it can fill (or null).</summary>
     internal static ShakeTween Spare(out Vector2[] pathBuffer)
     {

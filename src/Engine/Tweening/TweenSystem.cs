@@ -90,21 +90,28 @@ public sealed class TweenSystem : IFrameSystem
     }
 
     /// <summary>
-    /// Spares made ahead (while a scene loads) for a burst of shortcut tweens, and room in the list for them: a spare
-    /// is set up exactly as a new tween is, so nothing changes but where the objects were made.
+    /// Spares made ahead (while a scene loads) for a burst of shortcut tweens: a spare is set up exactly as a new
+    /// tween is, so nothing changes but where the objects were made. Their stack has room for all of them, so
+    /// the same tweens coming back later do not regrow it.
     /// </summary>
     internal void Stock<T>(int count, Func<T> make) where T : Tween
     {
         if (count <= 0) return;
         if (!spares.TryGetValue(typeof(T), out var stack)) spares[typeof(T)] = stack = new Stack<Tween>();
         int n = Math.Min(count, MaxSpares - stack.Count);
+        stack.EnsureCapacity(stack.Count + n);
         for (int i = 0; i < n; i++)
         {
             var t = make();
             t.ResetForReuse();
             stack.Push(t);
         }
-        if (tweens.Capacity < tweens.Count + count) tweens.Capacity = tweens.Count + count;
+    }
+
+    /// <summary>Room in the list for <paramref name="count"/> more tweens running at once.</summary>
+    internal void MakeRoom(int count)
+    {
+        if (count > 0 && tweens.Capacity < tweens.Count + count) tweens.Capacity = tweens.Count + count;
     }
 
     /// <summary>A finished tween of type <typeparamref name="T"/> to set up anew, or null.</summary>

@@ -111,6 +111,40 @@ public class TweenReuseTests : EngineTest
     }
 
     [Fact]
+    public void Tweens_made_ahead_serve_a_crowd_struck_at_once_and_run_as_new_ones()
+    {
+        // A crowd struck in one frame: each flashes (a colour back to white), shakes its head, grows and fades.
+        var crowd = Enumerable.Range(0, 100).Select(i => new GameObject("f" + i).AddComponent<SpriteRenderer>()).ToArray();
+        void Strike(SpriteRenderer r)
+        {
+            r.color = Color.red;
+            r.DOColor(Color.white, 0.3f);
+            r.transform.DOShakePosition(0.5f, 0.3f, 10, 90f, false, true);
+            r.transform.DOScale(2f, 0.3f);
+            r.DOFade(0.5f, 0.3f);
+        }
+        var first = new GameObject("first use").AddComponent<SpriteRenderer>();
+        Strike(first);                                    // the shortcuts' accessors are made once
+        DOTween.PrepareTweens(crowd.Length, crowd.Length, crowd.Length, crowd.Length);
+        ShakePaths.Seed(3);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var r in crowd) Strike(r);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        var fresh = new GameObject("fresh").AddComponent<SpriteRenderer>();
+        var shaken = crowd[0].transform;
+        ShakePaths.Seed(3);
+        Strike(fresh);                                    // no spare left: new tweens, for comparison
+        Frames(9);
+        Assert.Equal(fresh.color, crowd[0].color);
+        Assert.Equal(fresh.transform.localScale, crowd[^1].transform.localScale);
+        Assert.Equal(fresh.transform.localPosition, shaken.localPosition);   // the same path from the same draws
+        Frames(25);
+        Assert.All(crowd, r => Assert.Equal(new Color(1f, 1f, 1f, 0.5f), r.color));
+        Assert.All(crowd, r => Assert.Equal(Vector2.Zero, r.transform.localPosition));
+    }
+
+    [Fact]
     public void A_short_shake_in_a_longer_spare_path_walks_only_its_own_corners()
     {
         var t = NewTransform();

@@ -40,8 +40,9 @@ public static class Battle_Copies
             if (clone.weapon_Base_template != null) EngineObject.PrepareCopies(clone.weapon_Base_template, clones * weapons, style, 2);
         }
         Prepare_Blades(match, fans * weapons + clones * weapons);
-        // Every fan grows into its size by a scale tween in the frame the fans are made.
-        DOTween.PrepareVectorTweens(fans);
+        // Every fan grows into its size by a scale tween in the frame the fans are made; later each blow flashes
+        // the fighter (two colour tweens), shakes its head and grows it, and its damage number fades.
+        DOTween.PrepareTweens(Ceil(Fades_Running * fans), Ceil(Scales_Running * fans), Ceil(Flashes_Running * fans), Ceil(Shakes_Running * fans));
         // Style bullets from the second round on: about one fresh bullet per fan over a round.
         if (stage >= 1 && spawns.bullet_template != null) EngineObject.PrepareCopies(spawns.bullet_template, fans);
         if (stage >= 1) Stock_Pool(spawns.bullet_template, fans, 0f, Bullets_Grown);
@@ -71,6 +72,12 @@ public static class Battle_Copies
     const float Bullets_Grown = 0.6f;
     internal const float Clones_Per_Fan = 0.65f;
 
+    // Shortcut tweens running at once per fan at the busiest moment of a crowded round (500 fans at stage 2 peak at
+    // about 0.9 fades, 1.3 scales, 1.0 colours and 0.6 shakes), with some room; beyond these they are made as needed.
+    const float Fades_Running = 1.0f, Scales_Running = 1.4f, Flashes_Running = 1.2f, Shakes_Running = 0.8f;
+
+    static int Ceil(float count) => (int)MathF.Ceiling(count);
+
     /// <summary>
     /// Copies of a pooled item ahead of need: the fresh ones as copies of the template (the same objects, made
     /// earlier), and a stock for its pool's growth (<see cref="PoolManager.Stock"/>). Only for items whose hand-out
@@ -81,8 +88,8 @@ public static class Battle_Copies
     static void Stock_Pool(IPool_Item template, int fans, float fresh, float grown)
     {
         if (template == null) return;
-        EngineObject.PrepareCopies(template, (int)MathF.Ceiling(fresh * fans));
-        PoolManager.instatnce.Stock(template, (int)MathF.Ceiling(grown * fans));
+        EngineObject.PrepareCopies(template, Ceil(fresh * fans));
+        PoolManager.instatnce.Stock(template, Ceil(grown * fans));
     }
 
     /// <summary>
