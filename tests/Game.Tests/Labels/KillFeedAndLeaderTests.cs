@@ -56,4 +56,32 @@ public class KillFeedAndLeaderTests : GameTest
         var leader = Kill_Leader.Pick(current >= 0 ? fighters[current] : null, fighters, null);
         Assert.Same(expected >= 0 ? fighters[expected] : null, leader);
     }
+
+    [Fact]
+    public void Lines_moving_down_the_feed_keep_their_fitted_names_without_fitting_them_again()
+    {
+        var feed = Kill_Feed.Build(Ui_Factory.Canvas("Hud").transform);
+        string wide = new string('长', 20);
+        string[] names = { wide, "short", wide + "二", "b" };
+        void Kills(int n)
+        {
+            for (int i = 0; i < n; i++) { feed.log.Add(names[i % 4], names[(i + 1) % 4], Weapon_Type.Null); Frames(1); }
+        }
+        Kills(8);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Kills(8);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // The newest line (top row): "b" killed the wide name, cut to the feed's width with its mark.
+        var top = feed.root.transform.GetChild(0);
+        Assert.Equal("b", Part(top, "Killer"));
+        Assert.Equal(TextFit.OneLine(wide, 18, 150f), Part(top, "Victim"));
+        Assert.EndsWith("…", Part(top, "Victim"));
+    }
+
+    static string Part(Transform row, string name)
+    {
+        for (int i = 0; i < row.childCount; i++)
+            if (row.GetChild(i).gameObject.name == name) return row.GetChild(i).gameObject.GetComponent<Text>().text;
+        return null;
+    }
 }

@@ -136,4 +136,27 @@ public class RankTests : GameTest
         killer.Dead_Action();
         Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1f), rank.Cur_Rank_Items[0].name_text.color);
     }
+
+    [Fact]
+    public void A_kill_of_a_listed_fighter_moves_its_row_without_garbage_once_its_count_was_shown()
+    {
+        string[] ids = { "a", "b", "c", "d", "e" }, bumped = { "e", "c", "a", "d", "b" };
+        void Rounds(Rank_Manager r, int first, int last)
+        {
+            for (int s = first; s <= last; s++)
+                for (int i = 0; i < bumped.Length; i++) r.Add_New_Rank(bumped[i], s, null);
+        }
+        foreach (var id in ids) rank.Add_New_Rank(id, 1, Fighter(id));
+        Rounds(rank, 2, 12);                                  // every count's text made once
+        var second = Rank_Panel.Build(Ui_Factory.Canvas("Hud 2").transform, new Vector2(10f, 10f));
+        foreach (var id in ids) second.Add_New_Rank(id, 1, Fighter(id));
+        Rounds(second, 2, 6);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Rounds(second, 7, 12);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // Each bump passes the rows with fewer kills and stops under those with as many.
+        Assert.Equal(new[] { "e:12", "c:12", "a:12", "d:12", "b:12" }, second.Cur_Rank_Items.Select(r => r.Id + ":" + r.Score));
+        Assert.Equal("12", second.Cur_Rank_Items[0].score_text.text);
+        Assert.Equal(new[] { true, false, false, false, false }, second.Cur_Rank_Items.Select(r => r.Height_image.activeSelf));
+    }
 }

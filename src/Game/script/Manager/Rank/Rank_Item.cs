@@ -35,7 +35,17 @@ public class Rank_Item : Behaviour
     public void Update_Item_Score(int value)
     {
         Score = value;
-        if (score_text != null) score_text.text = value.ToString(CultureInfo.InvariantCulture);
+        if (score_text != null) score_text.text = Score_Text(value);
+    }
+
+    /// <summary>Kill counts' texts, each made the first time some row shows it: every kill updates a row.</summary>
+    static readonly string[] Score_Texts = new string[Kept_Scores];
+    const int Kept_Scores = 1000;
+
+    static string Score_Text(int value)
+    {
+        if (value < 0 || value >= Kept_Scores) return value.ToString(CultureInfo.InvariantCulture);
+        return Score_Texts[value] ??= value.ToString(CultureInfo.InvariantCulture);
     }
 
     public void Set_Heigh(bool is_on)

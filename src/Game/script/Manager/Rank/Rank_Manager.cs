@@ -50,7 +50,7 @@ public class Rank_Manager : SigleManger_Mono<Rank_Manager>
     {
         if (Frozen) return;
         if (Cur_Rank_Items.Count >= Max_Rank_Count && Cur_Scroe <= Lower_Score) return;
-        var row = Cur_Rank_Items.Find(r => r != null && r.Id == id);
+        var row = Row_Of(id);
         if (row != null)
         {
             row.Update_Item_Score(Cur_Scroe);
@@ -76,11 +76,23 @@ public class Rank_Manager : SigleManger_Mono<Rank_Manager>
     public void Remove_Rank(string id)
     {
         if (Frozen) return;
-        var row = Cur_Rank_Items.Find(r => r != null && r.Id == id);
+        var row = Row_Of(id);
         if (row != null) row.Set_Dead();
     }
 
-    /// <summary>Stable sort, highest score first: among equal scores the row already higher stays higher.</summary>
+    /// <summary>The listed row of the fighter <paramref name="id"/>, or null.</summary>
+    Rank_Item Row_Of(string id)
+    {
+        for (int i = 0; i < Cur_Rank_Items.Count; i++)
+        {
+            var r = Cur_Rank_Items[i];
+            if (r != null && r.Id == id) return r;
+        }
+        return null;
+    }
+
+    /// <summary>Stable sort, highest score first: among equal scores the row already higher stays higher.
+    /// Sorted in place (a kill must not cost two lists): a row moves up only past rows with fewer kills.</summary>
     public void Update_Rank_Order()
     {
         if (Cur_Rank_Items.Count == 0) return;
@@ -90,29 +102,18 @@ public class Rank_Manager : SigleManger_Mono<Rank_Manager>
             Lower_Score = Cur_Rank_Items[0].Score;
             return;
         }
-        var work = new List<Rank_Item>(Cur_Rank_Items);
-        var sorted = new List<Rank_Item>(work.Count);
-        int rows = work.Count;
-        for (int n = 0; n < rows; n++)
+        var rows = Cur_Rank_Items;
+        for (int i = 0; i < rows.Count; i++)
         {
-            Rank_Item best = null;
-            foreach (var r in work)
-            {
-                r.Set_Heigh(false);
-                if (best == null || r.Score > best.Score) best = r;
-            }
-            if (best == null)
-            {
-                Debug.LogError("temp==null");
-                continue;
-            }
-            sorted.Add(best);
-            work.Remove(best);
+            var row = rows[i];
+            row.Set_Heigh(false);
+            int j = i;
+            for (; j > 0 && rows[j - 1].Score < row.Score; j--) rows[j] = rows[j - 1];
+            rows[j] = row;
         }
-        sorted[0].Set_Heigh(true);
-        Cur_Rank_Items = sorted;
-        Lower_Score = sorted[^1].Score;
-        for (int i = 0; i < sorted.Count; i++) sorted[i].transform.SetSiblingIndex(i);
+        rows[0].Set_Heigh(true);
+        Lower_Score = rows[^1].Score;
+        for (int i = 0; i < rows.Count; i++) rows[i].transform.SetSiblingIndex(i);
     }
 
     /// <summary>The fold button.</summary>

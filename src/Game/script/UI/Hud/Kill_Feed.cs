@@ -34,6 +34,10 @@ public class Kill_Feed : Behaviour
     /// <summary>The holder of the lines, hidden while a result panel is open.</summary>
     public GameObject root;
     int shown_version = -1;
+    /// <summary>Names as fitted to the feed, by name: a line moves down a row at every kill, and fitting a long name
+    /// measures many cuts of it. Dropped when full (a round has more names than lines shown).</summary>
+    readonly Dictionary<string, string> fitted = new(Kept_Names);
+    const int Kept_Names = 64;
     Action<Character_Base, Character_Base> on_kill;
 
     /// <summary>The feed under the HUD canvas <paramref name="parent"/>, empty until the first kill.</summary>
@@ -140,13 +144,22 @@ public class Kill_Feed : Behaviour
             row.icon.sprite = icon;
             row.icon.gameObject.SetActive(icon != null);
             float x = Pad + (icon != null ? Icon_Size + Space : 0f);
-            x = Place(row.killer, TextFit.OneLine(line.killer, Font_Size, Name_Width), x);
+            x = Place(row.killer, Fitted(line.killer), x);
             x = Place(row.verb, Verb, x + Space);
-            x = Place(row.victim, TextFit.OneLine(line.victim, Font_Size, Name_Width), x + Space);
+            x = Place(row.victim, Fitted(line.victim), x + Space);
             float width = x + Pad;
             row.back.rectTransform.sizeDelta = new Vector2(width, Row_Height);
             row.node.sizeDelta = new Vector2(width, Row_Height);
         }
+    }
+
+    string Fitted(string name)
+    {
+        if (fitted.TryGetValue(name, out var text)) return text;
+        if (fitted.Count >= Kept_Names) fitted.Clear();
+        text = TextFit.OneLine(name, Font_Size, Name_Width);
+        fitted[name] = text;
+        return text;
     }
 
     /// <summary>Sets a part's text, sizes it to fit and returns the x where it ends.</summary>

@@ -100,8 +100,13 @@ public static class Art_Library
         variant = kind == (int)Weapon_Type.匕首 && variant == 1 ? 1 : 0;
         string key = Keys.Weapon[kind * 2 + variant];
         if (Art_Cache.Try_Get(key, out var cached)) return cached;
-        return Art_Cache.Get(key, () => Weapon_Painter.Paint(kind, variant, key), Weapon_Pixels_Per_Unit, new Vector2(0f, 0.5f));
+        return Paint_Weapon(kind, variant, key);
     }
+
+    // The painting call lives apart: a lambda's captured values are set up on entry to the method that holds it,
+    // so in the lookup itself even a cached picture would cost one.
+    static Sprite Paint_Weapon(int kind, int variant, string key)
+        => Art_Cache.Get(key, () => Weapon_Painter.Paint(kind, variant, key), Weapon_Pixels_Per_Unit, new Vector2(0f, 0.5f));
 
     /// <summary>A square icon of a weapon kind (the blade turned to point up-right), for slots and cards.</summary>
     public static Sprite Weapon_Icon(Weapon_Type kind)
@@ -110,8 +115,11 @@ public static class Art_Library
         if (blade == null) return null;
         string key = Keys.Weapon_Icon[(int)kind];
         if (Art_Cache.Try_Get(key, out var cached)) return cached;
-        return Art_Cache.Get(key, () => Art_Resample.Rotated(blade.texture, 96, 45f, 0.72f, key), 96f, Centre);
+        return Paint_Icon(blade, key);
     }
+
+    static Sprite Paint_Icon(Sprite blade, string key)
+        => Art_Cache.Get(key, () => Art_Resample.Rotated(blade.texture, 96, 45f, 0.72f, key), 96f, Centre);
 
     // Keys made once: every blade made and every kill-feed line asks again, and a cached picture should cost no text.
     static class Keys
