@@ -40,8 +40,12 @@ public class Secend_body_character : Character_Base
             Head_sprite.color = Phantom_tint;
         }
         if (Head_light != null && _ower.Head_light != null) Head_light.sprite = _ower.Head_light.sprite;
+        // The lists given are the owner's originals: with the clone skill among them, they are the clone's too.
+        originals_given = true;
+        var weapons = weapen_list ?? new List<Weapon_Data>();
         Active_Skill(0, skill_list ?? new List<Skill_Type>());
-        Set_Weapon(weapen_list ?? new List<Weapon_Data>());
+        if (scend_body_skill) orignal_weapon = weapons;
+        Set_Weapon(weapons);
         Update_Modle_scale(Clone_growth, _ower.Body_size);
         Attack_Action += (victim, damage) =>
         {
