@@ -51,6 +51,10 @@ public static class Battle_Copies
             Stock_Pool(spawns.slow_node != null ? spawns.slow_node.GetComponent<Slow_Node>() : null, fans, Patches_Fresh, Patches_Grown);
             Stock_Pool(spawns.arrow_template != null ? spawns.arrow_template.GetComponent<Ground_Arrow>() : null, fans, Spikes_Fresh, Spikes_Grown);
             Stock_Pool(spawns.virue_weapon, fans, Clouds_Fresh, Clouds_Grown);
+            // The slowing trail and the fog picture that their skills hang on a fan or a second body.
+            int pictures = (int)MathF.Ceiling(Pictures_Per_Skill * (fans + clones) * round.Skill_Count);
+            if (spawns.Slow_trail_template != null) EngineObject.PrepareCopies(spawns.Slow_trail_template, pictures);
+            if (spawns.virue_circle != null) EngineObject.PrepareCopies(spawns.virue_circle, pictures);
         }
     }
 
@@ -71,6 +75,8 @@ public static class Battle_Copies
     const float Clouds_Fresh = 0.2f, Clouds_Grown = 0.3f;
     const float Bullets_Grown = 0.6f;
     internal const float Clones_Per_Fan = 0.65f;
+    // Each skill drawn is one kind in nine; a little more, as a 500-fan round's draws run above that share.
+    const float Pictures_Per_Skill = 0.14f;
 
     // Shortcut tweens running at once per fan at the busiest moment of a crowded round (500 fans at stage 2 peak at
     // about 0.9 fades, 1.3 scales, 1.0 colours and 0.6 shakes), with some room; beyond these they are made as needed.
