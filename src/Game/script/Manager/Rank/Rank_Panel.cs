@@ -9,6 +9,8 @@ public static class Rank_Panel
     public const string Title = "击杀榜";
     /// <summary>Reference pixels: panel width, title bar height, row height.</summary>
     const float Width = 250f, Title_height = 34f, Row_height = 30f;
+    /// <summary>Rows copied ahead: a 500-fan round makes 23 over its course; later ones are copied when needed.</summary>
+    const int Rows_Made_Ahead = 24;
     static readonly Color Leader_Color = new(1f, 0.78f, 0.2f, 0.35f);
 
     /// <summary>The panel under <paramref name="parent"/>, its top-right corner at <paramref name="corner"/> from the parent's top-right.</summary>
@@ -57,6 +59,8 @@ public static class Rank_Panel
         manager.Rank_root = list.gameObject;
         manager.Mask = mask.gameObject;
         manager.Rank_Item_template = Row_Template();
+        // Rows are made in the fight, each time a fighter enters the list: copied now, while the battle loads.
+        EngineObject.PrepareCopies(manager.Rank_Item_template, Rows_Made_Ahead);
         return manager;
     }
 
