@@ -50,38 +50,6 @@ public class CloneSkillTests : SkillTest
     }
 
     [Fact]
-    public void Clones_carry_their_owners_records_and_leave_the_owners_lists_as_they_were()
-    {
-        Record(Skill_Type.幻影分身, cd: 0f, duration: 5f);
-        var owner = Body(200f, 1);
-        owner.Active_Skill(0, new List<Skill_Type> { Skill_Type.幻影分身 });
-        owner.Set_Weapon(new[] { Weapon_Type.长剑, Weapon_Type.枪 }.Select(kind =>
-        {
-            var record = new Weapon_Data();
-            record.Copy_Data(Battle_Links.Weapon_Template(kind));
-            record.Inite_Weapon_Data(7, kind, true);
-            return record;
-        }).ToList());
-        var records = owner.orignal_weapon.ToList();
-        var skills = owner.orignal_Skill.ToList();
-        Assert.Equal(2, records.Count);
-        Runtime.Advance(0.1f);
-        Hit(owner);
-        Runtime.Advance(0.1f);
-        Hit(owner);
-        Assert.Equal(2, Clones().Count);
-        // Every clone is built from the owner's records, and the next clone finds them unchanged.
-        Assert.Equal(records, owner.orignal_weapon);
-        Assert.Equal(skills, owner.orignal_Skill);
-        foreach (var clone in Clones())
-        {
-            Assert.Equal(new[] { Weapon_Type.长剑, Weapon_Type.枪 }, clone.had_weapon_list.Select(w => w.type));
-            Assert.Equal(records, clone.orignal_weapon);
-            Assert.Equal(skills, clone.orignal_Skill);
-        }
-    }
-
-    [Fact]
     public void A_clone_shares_its_owners_side_and_weapons_cannot_be_hurt_and_fades_after_its_time()
     {
         var owner = Owner(0f, duration: 5f);

@@ -41,27 +41,6 @@ public class WeaponStyleTests : StyleTest
     }
 
     [Fact]
-    public void Behaviours_of_one_style_share_a_copy_of_its_record_that_follows_the_table()
-    {
-        Style(Weapon_stely.防反类, cd: 2f);
-        var table = Data_Assets.Weapon_Table();
-        var first = Styled<Weapon_defend_type>(Weapon_stely.防反类, 1, Vector2.Zero).style;
-        var second = Styled<Weapon_defend_type>(Weapon_stely.防反类, 2, new Vector2(5f, 0f)).style;
-        Assert.Same(first.Data, second.Data);
-        Assert.NotSame(table.Get_Stely(Weapon_stely.防反类), first.Data);   // the table's own record stays its own
-        Assert.True(first.Data.Same_Values(table.Get_Stely(Weapon_stely.防反类)));
-
-        // The table changes (a value edited in place, then the record replaced): the next behaviour gets the new
-        // values in a copy of its own, and the ones attached before keep what they were given.
-        table.Get_Stely(Weapon_stely.防反类).CD = 4f;
-        var edited = Styled<Weapon_defend_type>(Weapon_stely.防反类, 3, new Vector2(10f, 0f)).style;
-        Style(Weapon_stely.防反类, cd: 6f);
-        var replaced = Styled<Weapon_defend_type>(Weapon_stely.防反类, 4, new Vector2(15f, 0f)).style;
-        Assert.Equal((2f, 2f, 4f, 6f), (first.Data.CD, second.Data.CD, edited.Data.CD, replaced.Data.CD));
-        Assert.NotSame(edited.Data, replaced.Data);
-    }
-
-    [Fact]
     public void A_style_missing_from_the_table_runs_on_the_all_zero_record_without_stopping_its_weapon()
     {
         Data_Assets.Weapon_Table().weapon_stely_list.RemoveAll(s => s.type == Weapon_stely.近战类);

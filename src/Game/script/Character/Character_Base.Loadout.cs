@@ -109,7 +109,7 @@ public partial class Character_Base
             weapon.owner = this;
             had_weapon_list.Add(weapon);
             weapon.Change_virue_mask(virue_weapon_skill);
-            if (scend_body_skill && !originals_given) orignal_weapon?.Add(weapen_list[i]);
+            if (scend_body_skill) orignal_weapon?.Add(weapen_list[i]);
         }
         Update_Max_Weapon_Length();
     }
@@ -195,7 +195,7 @@ public partial class Character_Base
         if (skill_list != null)
         {
             foreach (var kind in skill_list) Add_skill_commpond(kind);
-            if (scend_body_skill) orignal_Skill = originals_given ? skill_list : new List<Skill_Type>(skill_list);
+            if (scend_body_skill) orignal_Skill = new List<Skill_Type>(skill_list);
             return;
         }
 
@@ -231,7 +231,7 @@ public partial class Character_Base
         if (skill == Skill_Type.幻影分身)
         {
             scend_body_skill = true;
-            if (!originals_given) orignal_weapon = new List<Weapon_Data>();
+            orignal_weapon = new List<Weapon_Data>();
         }
         Attach_By_Name.Attach(gameObject, class_name, "Inite_Skill", this);
     }

@@ -72,9 +72,6 @@ public partial class Character_Base : Behaviour, IBe_Atttack
     public List<Weapon_Data> orignal_weapon;
     public List<Skill_Type> orignal_Skill;
     internal bool scend_body_skill;
-    /// <summary>The records this fighter is built from are a clone owner's originals already (a second body is
-    /// given its owner's): it keeps those lists as its own instead of filling copies of them.</summary>
-    internal bool originals_given;
     public bool virue_weapon_skill;
     /// <summary>Identity: a fan's Body_Seed. Weapons never strike a body with their owner's id.</summary>
     public int character_id;

@@ -42,15 +42,6 @@ public class Weapon_stely_data
         Max_level_size = data.Max_level_size;
     }
 
-    /// <summary>Whether every value equals <paramref name="data"/>'s, bit for bit (so -0 and NaN count as they are).</summary>
-    public bool Same_Values(Weapon_stely_data data) =>
-        data != null && type == data.type && Same(CD, data.CD) && Same(duration, data.duration)
-        && Same(damage, data.damage) && Same(Rotate_speed, data.Rotate_speed) && skill_descript == data.skill_descript
-        && Same(Max_level_speed, data.Max_level_speed) && Same(Max_level_damage, data.Max_level_damage)
-        && Same(Max_level_size, data.Max_level_size);
-
-    static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
-
     /// <summary>The style description with its numbers filled in; shown on the weapon panels.</summary>
     public override string ToString()
     {

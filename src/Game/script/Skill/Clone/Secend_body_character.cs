@@ -40,12 +40,8 @@ public class Secend_body_character : Character_Base
             Head_sprite.color = Phantom_tint;
         }
         if (Head_light != null && _ower.Head_light != null) Head_light.sprite = _ower.Head_light.sprite;
-        // The lists given are the owner's originals: with the clone skill among them, they are the clone's too.
-        originals_given = true;
-        var weapons = weapen_list ?? new List<Weapon_Data>();
         Active_Skill(0, skill_list ?? new List<Skill_Type>());
-        if (scend_body_skill) orignal_weapon = weapons;
-        Set_Weapon(weapons);
+        Set_Weapon(weapen_list ?? new List<Weapon_Data>());
         Update_Modle_scale(Clone_growth, _ower.Body_size);
         Attack_Action += (victim, damage) =>
         {

@@ -12,29 +12,12 @@ public static class Stely_Links
     static Weapon_Data_Table Table => Battle_Links.Weapon_Table;
 
     /// <summary>A copy of the first style record of <paramref name="style"/>; the all-zero record (of that style)
-    /// when the table has none. Behaviours only read their record, so the behaviours of one style share one copy;
-    /// it is made again once the table holds another record or other values, so it always holds what a fresh copy
-    /// would, and the table's own record stays out of the behaviours' reach.</summary>
+    /// when the table has none.</summary>
     public static Weapon_stely_data Style_Record(Weapon_stely style)
     {
         var found = Table?.Get_Stely(style);
-        if (found == null) return new Weapon_stely_data { type = style };
-        int i = (int)style;
-        if ((uint)i >= Style_Count) return new Weapon_stely_data(found);
-        copies ??= new Weapon_stely_data[Style_Count];
-        sources ??= new Weapon_stely_data[Style_Count];
-        var copy = copies[i];
-        if (copy == null || sources[i] != found || !copy.Same_Values(found))
-        {
-            copies[i] = copy = new Weapon_stely_data(found);
-            sources[i] = found;
-        }
-        return copy;
+        return found != null ? new Weapon_stely_data(found) : new Weapon_stely_data { type = style };
     }
-
-    const int Style_Count = (int)Weapon_stely.防反类 + 1;
-    // Per thread: tests build battles in parallel, each with its own table.
-    [ThreadStatic] static Weapon_stely_data[] copies, sources;
 
     static Spawn_Manager Spawns => Live_Ref.Of(Spawn_Manager.Instance);
 
