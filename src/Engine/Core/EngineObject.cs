@@ -68,12 +68,7 @@ public abstract class EngineObject
     public static void PrepareCopies(EngineObject original, int count, int moreComponents = 0, int moreChildren = 0)
     {
         if (!Alive(original)) return;
-        GameObject source = original switch
-        {
-            GameObject g => g,
-            Component c => c.gameObject,
-            _ => throw new ArgumentException("not instantiable: " + original.GetType().Name)
-        };
+        var source = SourceOf(original);
         ObjectCloner.Prepare(source, count, moreComponents, moreChildren);
     }
 
@@ -82,16 +77,8 @@ public abstract class EngineObject
     public static T CopyTemplate<T>(T original) where T : EngineObject
     {
         if (!Alive(original)) throw new ArgumentException("cannot copy a destroyed or missing object");
-        GameObject source = original switch
-        {
-            GameObject g => g,
-            Component c => c.gameObject,
-            _ => throw new ArgumentException("not instantiable: " + original.GetType().Name)
-        };
-        var copy = ObjectCloner.CopyDetached(source);
-        if (original is GameObject) return (T)(EngineObject)copy;
-        int index = source.components.IndexOf((Component)(EngineObject)original);
-        return (T)(EngineObject)copy.components[index];
+        var source = SourceOf(original);
+        return Counterpart(original, source, ObjectCloner.CopyDetached(source));
     }
 
     /// <summary>Forgets the copies of <paramref name="original"/> made ahead and not taken.</summary>
@@ -112,13 +99,21 @@ public abstract class EngineObject
     static T Instantiate<T>(T original, Transform parent, bool placed, System.Numerics.Vector2 position, bool _) where T : EngineObject
     {
         if (!Alive(original)) throw new ArgumentException("cannot instantiate a destroyed or missing object");
-        GameObject source = original switch
-        {
-            GameObject g => g,
-            Component c => c.gameObject,
-            _ => throw new ArgumentException("not instantiable: " + original.GetType().Name)
-        };
-        var copy = ObjectCloner.Clone(source, parent, placed, position);
+        var source = SourceOf(original);
+        return Counterpart(original, source, ObjectCloner.Clone(source, parent, placed, position));
+    }
+
+    /// <summary>The object a copy is made of: the object itself, or a component's object.</summary>
+    static GameObject SourceOf(EngineObject original) => original switch
+    {
+        GameObject g => g,
+        Component c => c.gameObject,
+        _ => throw new ArgumentException("not instantiable: " + original.GetType().Name)
+    };
+
+    /// <summary>In <paramref name="copy"/> of <paramref name="source"/>, what stands where <paramref name="original"/> stood.</summary>
+    static T Counterpart<T>(T original, GameObject source, GameObject copy) where T : EngineObject
+    {
         if (original is GameObject) return (T)(EngineObject)copy;
         int index = source.components.IndexOf((Component)(EngineObject)original);
         return (T)(EngineObject)copy.components[index];

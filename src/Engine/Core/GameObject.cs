@@ -71,6 +71,21 @@ public sealed class GameObject : EngineObject
         spareCopies.Push(copy);
     }
 
+    /// <summary>A rented copy of the children, for walks whose callbacks may change the child list.</summary>
+    List<Transform> RentChildren()
+    {
+        var children = transform.children;
+        var copy = spareChildCopies.Count > 0 ? spareChildCopies.Pop() : new List<Transform>();
+        for (int i = 0; i < children.Count; i++) copy.Add(children[i]);
+        return copy;
+    }
+
+    static void ReturnCopy(List<Transform> copy)
+    {
+        copy.Clear();
+        spareChildCopies.Push(copy);
+    }
+
     internal void RefreshActive()
     {
         bool parentActive = transform.parentTransform == null ? sceneRef != null : transform.parentTransform.gameObject.activeInHierarchyFlag;
@@ -86,13 +101,10 @@ public sealed class GameObject : EngineObject
             else b.HierarchyDeactivated();
         }
         ReturnCopy(comps);
-        var children = transform.children;
-        if (children.Count == 0) return;
-        var kids = spareChildCopies.Count > 0 ? spareChildCopies.Pop() : new List<Transform>();
-        for (int i = 0; i < children.Count; i++) kids.Add(children[i]);
+        if (transform.children.Count == 0) return;
+        var kids = RentChildren();
         foreach (var child in kids) child.gameObject.RefreshActive();
-        kids.Clear();
-        spareChildCopies.Push(kids);
+        ReturnCopy(kids);
     }
 
     internal void OnParentChanged(bool wasRoot)
@@ -193,14 +205,11 @@ public sealed class GameObject : EngineObject
         if (destroyed) return;
         // Children first so that a parent's OnDestroy still sees its children gone in the same frame. OnDisable
         // may change both lists: walk rented copies, as activation does.
-        var children = transform.children;
-        if (children.Count > 0)
+        if (transform.children.Count > 0)
         {
-            var kids = spareChildCopies.Count > 0 ? spareChildCopies.Pop() : new List<Transform>();
-            for (int i = 0; i < children.Count; i++) kids.Add(children[i]);
+            var kids = RentChildren();
             foreach (var child in kids) child.gameObject.MarkDestroyed();
-            kids.Clear();
-            spareChildCopies.Push(kids);
+            ReturnCopy(kids);
         }
         var comps = RentCopy(components);
         foreach (var c in comps) c.MarkDestroyed();

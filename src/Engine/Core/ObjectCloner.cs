@@ -35,8 +35,7 @@ internal static class ObjectCloner
         for (int i = 0; i < count; i++)
         {
             var pairs = new List<(Component, Component)>();
-            var root = CopyTree(source, map, pairs);
-            foreach (var (src, dst) in pairs) CopyFields(src, dst, map);
+            var root = Copy(source, map, pairs);
             map.Clear();
             if (moreComponents > 0) root.components.Capacity = root.components.Count + moreComponents;
             if (moreChildren > 0) root.transform.children.Reserve(root.transform.children.Count + moreChildren);
@@ -88,7 +87,12 @@ internal static class ObjectCloner
     public static GameObject CopyDetached(GameObject source)
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var pairs = new List<(Component, Component)>();
+        return Copy(source, map, new List<(Component, Component)>());
+    }
+
+    /// <summary>The objects and components of <paramref name="source"/> copied, and their fields (references inside redirected).</summary>
+    static GameObject Copy(GameObject source, Dictionary<object, object> map, List<(Component src, Component dst)> pairs)
+    {
         var root = CopyTree(source, map, pairs);
         foreach (var (src, dst) in pairs) CopyFields(src, dst, map);
         return root;
@@ -126,9 +130,7 @@ internal static class ObjectCloner
     static GameObject Clone(GameObject source, Transform parent, bool placed, Vector2 worldPosition,
         Dictionary<object, object> map, List<(Component src, Component dst)> pairs)
     {
-        var root = CopyTree(source, map, pairs);
-        foreach (var (src, dst) in pairs) CopyFields(src, dst, map);
-        return Attach(root, pairs, parent, placed, worldPosition);
+        return Attach(Copy(source, map, pairs), pairs, parent, placed, worldPosition);
     }
 
     /// <summary>Registers a finished copy's components, puts it in the scene under <paramref name="parent"/>, places and wakes it.</summary>

@@ -223,20 +223,16 @@ public static class Runtime
     /// <summary>Room for scripts about to join (copies made ahead): the start queue and batch, and the update lists.</summary>
     internal static void Reserve(int scripts, int updating, int lateUpdating, int fixedUpdating)
     {
-        Room(startQueue, startQueue.Count + scripts);
-        Room(startBatch, startBatch.Count + scripts);
-        Room(updates, updates.Count + updating);
-        Room(lateUpdates, lateUpdates.Count + lateUpdating);
-        Room(fixedUpdates, fixedUpdates.Count + fixedUpdating);
+        startQueue.Room(startQueue.Count + scripts);
+        startBatch.Room(startBatch.Count + scripts);
+        updates.Room(updates.Count + updating);
+        lateUpdates.Room(lateUpdates.Count + lateUpdating);
+        fixedUpdates.Room(fixedUpdates.Count + fixedUpdating);
     }
 
     /// <summary>Room in the start queue and the update list (what a crowd joining can take without regrowing them).</summary>
     internal static (int starts, int updating) Capacities => (startQueue.Capacity, updates.Capacity);
 
-    static void Room(List<Behaviour> list, int want)
-    {
-        if (list.Capacity < want) list.Capacity = want;
-    }
 
     internal static void Register(Behaviour b)
     {

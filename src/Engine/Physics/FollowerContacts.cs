@@ -51,7 +51,6 @@ internal sealed class FollowerContacts
 
     // ---------------------------------------------------------------- membership
 
-    /// <summary>A follower joins: its shapes are made for its scale and placed at its pose now.</summary>
     /// <summary>Gives <paramref name="c"/> a key of its own for the record of touching pairs.</summary>
     public void NewKey(Collider2D c) => c.contactKey = nextKey++;
 
@@ -61,11 +60,12 @@ internal sealed class FollowerContacts
     public void Reserve(int more)
     {
         int want = followers.Count + more;
-        if (followers.Capacity < want) followers.Capacity = want;
+        followers.Room(want);
         touching.EnsureCapacity(want / 2);
         touchingNow.EnsureCapacity(want / 2);
     }
 
+    /// <summary>A follower joins: its shapes are made for its scale and placed at its pose now.</summary>
     public void Add(Collider2D c, Vector2 scale)
     {
         // A new key: a follower that left and came back begins its contacts again, as the solver's would.
@@ -102,7 +102,7 @@ internal sealed class FollowerContacts
         shapeBuffer.Clear();
         sharedShapes.Build(c, scale, shapeBuffer);
         // Most followers hold one shape: room for exactly what they hold, not a list's default four.
-        if (c.followerShapes.Capacity < shapeBuffer.Count) c.followerShapes.Capacity = shapeBuffer.Count;
+        c.followerShapes.Room(shapeBuffer.Count);
         c.followerShapes.AddRange(shapeBuffer);
         shapeBuffer.Clear();
         c.builtScale = scale;

@@ -168,14 +168,14 @@ internal sealed class PhysicsWorld : IFrameSystem
     /// does not regrow the lists there.</summary>
     internal void Reserve(int moreBodies, int moreColliders, int moreFollowers)
     {
-        Room(bodies, bodies.Count + moreBodies);
-        Room(pendingBodies, moreBodies);
-        Room(colliders, colliders.Count + moreColliders);
-        Room(pendingColliders, moreColliders);
+        bodies.Room(bodies.Count + moreBodies);
+        pendingBodies.Room(moreBodies);
+        colliders.Room(colliders.Count + moreColliders);
+        pendingColliders.Room(moreColliders);
         followers.Reserve(moreFollowers);
         // Contacts begun in one step: a crowd's busiest step begins about one for every ten colliders.
         int begun = (colliders.Count + moreColliders) / 8;
-        Room(events, begun);
+        events.Room(begun);
         eventPairs.EnsureCapacity(begun);
         // Solid colliders put one shape each into the solver's broadphase (a body's circle, a box).
         SolverRoom.Reserve(world, moreColliders - moreFollowers);
@@ -186,11 +186,6 @@ internal sealed class PhysicsWorld : IFrameSystem
     /// <summary>Solver bodies made ahead (<see cref="Reserve"/>), never used: each is what a new one would be.</summary>
     readonly Stack<Body> spareBodies = new();
     internal int SpareBodies => spareBodies.Count;
-
-    static void Room<T>(List<T> list, int want)
-    {
-        if (list.Capacity < want) list.Capacity = want;
-    }
 
     internal void MarkShapeDirty(Collider2D c, bool kindChanged)
     {

@@ -29,7 +29,7 @@ internal static class RenderRegistry
     {
         if (more <= 0) return;
         int want = renderers.Count + more;
-        if (renderers.Capacity < want) renderers.Capacity = want;
+        renderers.Room(want);
     }
 
     internal static void Remove(Renderer r)

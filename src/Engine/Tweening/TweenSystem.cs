@@ -111,7 +111,7 @@ public sealed class TweenSystem : IFrameSystem
     /// <summary>Room in the list for <paramref name="count"/> more tweens running at once.</summary>
     internal void MakeRoom(int count)
     {
-        if (count > 0 && tweens.Capacity < tweens.Count + count) tweens.Capacity = tweens.Count + count;
+        if (count > 0) tweens.Room(tweens.Count + count);
     }
 
     /// <summary>A finished tween of type <typeparamref name="T"/> to set up anew, or null.</summary>

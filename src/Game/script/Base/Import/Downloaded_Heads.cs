@@ -80,9 +80,8 @@ public static class Downloaded_Heads
     /// <summary>The head of <paramref name="name"/>: a resource already known, else the downloaded file (then registered).</summary>
     public static Texture2D Load(string name, string folder = null)
     {
-        if (string.IsNullOrEmpty(name)) return null;
-        string path = Resource_Folder + "/" + name;
-        if (ResourcePath.Normalize(path) != path) return null;
+        string path = Head_File_Name.Resource_Path(name);
+        if (path == null) return null;
         var known = Resources.Load<Texture2D>(path);
         if (known != null) return known;
         folder ??= Folder;

@@ -29,11 +29,14 @@ public static class Head_File_Name
     /// True when "Head/" + <paramref name="name"/> is a resource path as it stands: not empty, no "." or ".."
     /// segment, no backslash, control character or empty segment. A ":" is fine ("Re:Zero"): the file escapes it.
     /// </summary>
-    public static bool Addressable(string name)
+    public static bool Addressable(string name) => Resource_Path(name) != null;
+
+    /// <summary>"Head/" + <paramref name="name"/> when <see cref="Addressable"/>, else null.</summary>
+    public static string Resource_Path(string name)
     {
-        if (string.IsNullOrEmpty(name)) return false;
+        if (string.IsNullOrEmpty(name)) return null;
         string path = "Head/" + name;
-        return ResourcePath.Normalize(path) == path;
+        return ResourcePath.Normalize(path) == path ? path : null;
     }
 
     /// <summary>The file name (without extension) for <paramref name="name"/>, or null when it has none.</summary>

@@ -32,7 +32,7 @@ public static class Battle_Copies
         if (fighter.weapon_Base_template != null) EngineObject.PrepareCopies(fighter.weapon_Base_template, fans * weapons, style, 2);
         // Second bodies come from a skill: a 500-fan round makes about 0.57 per fan while half the fans stand (about
         // one per fan over the whole round); clones past the stock are copied when they come.
-        int clones = round.Skill_Count > 0 ? (int)MathF.Ceiling(Clones_Per_Fan * fans) : 0;
+        int clones = round.Skill_Count > 0 ? Ceil(Clones_Per_Fan * fans) : 0;
         var clone = spawns.Secend_body_template != null ? spawns.Secend_body_template.GetComponent<Character_Base>() : null;
         if (clone != null && clones > 0)
         {
@@ -52,7 +52,7 @@ public static class Battle_Copies
             Stock_Pool(spawns.arrow_template != null ? spawns.arrow_template.GetComponent<Ground_Arrow>() : null, fans, Spikes_Fresh, Spikes_Grown);
             Stock_Pool(spawns.virue_weapon, fans, Clouds_Fresh, Clouds_Grown);
             // The slowing trail and the fog picture that their skills hang on a fan or a second body.
-            int pictures = (int)MathF.Ceiling(Pictures_Per_Skill * (fans + clones) * round.Skill_Count);
+            int pictures = Ceil(Pictures_Per_Skill * (fans + clones) * round.Skill_Count);
             if (spawns.Slow_trail_template != null) EngineObject.PrepareCopies(spawns.Slow_trail_template, pictures);
             if (spawns.virue_circle != null) EngineObject.PrepareCopies(spawns.virue_circle, pictures);
         }
